@@ -1,0 +1,75 @@
+namespace Engine;
+
+public sealed partial class GameRun
+{
+    /// <summary>
+    /// One frame: read input, advance the clock, first-frame steps, frame steps, resume waiting
+    /// routines, draw, GUI pass. Components added during the frame join in the next one.
+    /// </summary>
+    public void Tick(Action? draw = null)
+    {
+        Input.Poll();
+        Clock.Advance();
+        TakeSnapshot();
+
+        foreach (var c in _snapshot)
+        {
+            if (c.FirstFrameDone || !c.Created || !c.IsActiveAndEnabled) continue;
+            c.FirstFrameDone = true;
+            Call(c, Step.FirstFrame);
+        }
+
+        foreach (var c in _snapshot)
+        {
+            if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, Step.Frame);
+        }
+
+        Routines.Resume();
+        draw?.Invoke();
+
+        foreach (var c in _snapshot)
+        {
+            if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, Step.Gui);
+        }
+    }
+
+    private void TakeSnapshot()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_components);
+    }
+
+    private void Call(Component c, Step step, bool paused = false)
+    {
+        try
+        {
+            switch (step)
+            {
+                case Step.Created: c.InvokeCreated(); break;
+                case Step.Enabled: c.InvokeEnabled(); break;
+                case Step.FirstFrame: c.InvokeFirstFrame(); break;
+                case Step.Frame: c.InvokeFrame(); break;
+                case Step.Gui: c.InvokeGui(); break;
+                case Step.Paused: c.InvokeApplicationPaused(paused); break;
+                case Step.Disabled: c.InvokeDisabled(); break;
+                case Step.Destroyed: c.InvokeDestroyed(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFault(e, c);
+        }
+    }
+
+    private enum Step
+    {
+        Created,
+        Enabled,
+        FirstFrame,
+        Frame,
+        Gui,
+        Paused,
+        Disabled,
+        Destroyed,
+    }
+}

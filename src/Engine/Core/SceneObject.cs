@@ -1,0 +1,93 @@
+namespace Engine;
+
+/// <summary>An object of a scene: a name, an active flag and its components.</summary>
+public sealed class SceneObject : IDestroyable
+{
+    private readonly List<Component> _components = new();
+
+    internal SceneObject(GameRun run, string name, bool active, Scene? scene)
+    {
+        Run = run;
+        Name = name;
+        ActiveSelf = active;
+        Scene = scene;
+    }
+
+    public GameRun Run { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>Whether the object is active. Use <see cref="SetActive"/> to change it.</summary>
+    public bool ActiveSelf { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>The scene the object belongs to; none once it is kept across scene loads.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>True after <see cref="KeepAcrossLoads"/>: single scene loads leave it alone.</summary>
+    public bool KeptAcrossLoads { get; private set; }
+
+    internal bool EverActivated { get; set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Adds a component. On an active object it is created (and enabled) at once.</summary>
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        component.Object = this;
+        _components.Add(component);
+        Run.Register(component);
+        if (ActiveSelf && EverActivated) Run.CreateComponent(component);
+        return component;
+    }
+
+    internal void AddComponentUncreated(Component component)
+    {
+        _components.Add(component);
+        Run.Register(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    /// <summary>Activates or deactivates the object. The first activation runs the creation step
+    /// of its components.</summary>
+    public void SetActive(bool active)
+    {
+        if (IsDestroyed || ActiveSelf == active) return;
+        ActiveSelf = active;
+        if (active) Run.Activate(this);
+        else Run.Deactivate(this);
+    }
+
+    /// <summary>Marks the object to survive single scene loads.</summary>
+    public void KeepAcrossLoads()
+    {
+        KeptAcrossLoads = true;
+        Scene?.Detach(this);
+        Scene = null;
+    }
+
+    /// <summary>Destroys the object now: its components are disabled and destroyed, its routines stop.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        Run.DestroyObject(this);
+        IsDestroyed = true;
+        Scene?.Detach(this);
+    }
+
+    internal void MarkComponentsDestroyed()
+    {
+        foreach (var c in _components) c.IsDestroyed = true;
+    }
+
+    public override string ToString() => Name;
+}

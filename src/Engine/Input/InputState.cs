@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// What the devices report right now, written by the host (the window's keyboard, mouse and
+/// gamepads, or a script) and read by the engine once at the start of each frame.
+/// </summary>
+public sealed class InputState
+{
+    internal const int KeySlots = 160;
+    internal const int AxisSlots = 8;
+
+    private readonly bool[] _keys = new bool[KeySlots];
+    private readonly List<Vector2> _touches = new();
+    private string[] _joysticks = [];
+
+    /// <summary>Seconds-free snapshot counter: bumps whenever the joystick list changes.</summary>
+    public int JoystickVersion { get; private set; }
+
+    public Vector2 MousePosition { get; set; }
+
+    internal bool[] Keys => _keys;
+
+    internal float[] JoystickAxes { get; } = new float[AxisSlots];
+
+    internal IReadOnlyList<Vector2> Touches => _touches;
+
+    internal string[] Joysticks => _joysticks;
+
+    public void SetKey(KeyCode key, bool held) => _keys[(int)key] = held;
+
+    public bool IsKeyHeld(KeyCode key) => _keys[(int)key];
+
+    public void ReleaseAllKeys() => Array.Clear(_keys);
+
+    public void SetJoystickAxis(int axis, float value) => JoystickAxes[axis] = value;
+
+    /// <summary>Replaces the touches with the given points (screen pixels).</summary>
+    public void SetTouches(ReadOnlySpan<Vector2> points)
+    {
+        _touches.Clear();
+        foreach (var p in points) _touches.Add(p);
+    }
+
+    public void ClearTouches() => _touches.Clear();
+
+    /// <summary>Sets the names of the connected joysticks. An empty name stands for a slot the
+    /// system keeps for a joystick that went away.</summary>
+    public void SetJoysticks(string[] names)
+    {
+        if (names.AsSpan().SequenceEqual(_joysticks)) return;
+        _joysticks = (string[])names.Clone();
+        JoystickVersion++;
+    }
+}

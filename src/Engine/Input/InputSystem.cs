@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The engine's input: keys, named buttons and axes from the input settings, touches and
+/// joystick names, read from one snapshot taken at the start of each frame.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly IInputSource _source;
+    private readonly DeviceFacts _device;
+    private readonly bool[] _held = new bool[InputState.KeySlots];
+    private readonly bool[] _previous = new bool[InputState.KeySlots];
+    private readonly float[] _axes = new float[InputState.AxisSlots];
+    private readonly List<Vector2> _touches = new();
+    private string[] _joysticks = [];
+    private int _joystickVersion = -1;
+    private bool _anyHeld;
+
+    internal InputSystem(InputSettings settings, IInputSource source, DeviceFacts device)
+    {
+        Settings = settings;
+        _source = source;
+        _device = device;
+    }
+
+    public InputSettings Settings { get; }
+
+    /// <summary>The live device state the host writes into.</summary>
+    public InputState State { get; } = new();
+
+    /// <summary>Whether the device has a touch screen.</summary>
+    public bool TouchSupported => _device.TouchSupported;
+
+    /// <summary>Touches present this frame; always 0 without a touch screen.</summary>
+    public int TouchCount => _device.TouchSupported ? _touches.Count : 0;
+
+    public Vector2 GetTouch(int index) => _touches[index];
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Any key, mouse button or gamepad button held this frame.</summary>
+    public bool AnyKey => _anyHeld;
+
+    /// <summary>The names of the connected joysticks; the list is replaced, not changed, when they change.</summary>
+    public IReadOnlyList<string> JoystickNames => _joysticks;
+
+    public bool GetKey(KeyCode key) => _held[(int)key];
+
+    public bool GetKeyDown(KeyCode key) => _held[(int)key] && !_previous[(int)key];
+
+    public bool GetKeyUp(KeyCode key) => !_held[(int)key] && _previous[(int)key];
+
+    public bool GetButton(string name)
+    {
+        foreach (var key in Keys(name))
+            if (GetKey(key)) return true;
+        return false;
+    }
+
+    public bool GetButtonDown(string name)
+    {
+        var down = false;
+        foreach (var key in Keys(name))
+        {
+            if (_previous[(int)key]) return false;
+            down |= _held[(int)key];
+        }
+        return down;
+    }
+
+    /// <summary>The axis value in -1..1: keys win over the gamepad axis.</summary>
+    public float GetAxis(string name)
+    {
+        if (!Settings.Axes.TryGetValue(name, out var axis))
+            throw new ArgumentException($"Input axis '{name}' is not set up in the input settings.", nameof(name));
+        var keys = (GetKey(axis.Positive) ? 1f : 0f) - (GetKey(axis.Negative) ? 1f : 0f);
+        if (keys != 0f) return keys;
+        if (axis.JoystickAxis < 0) return 0f;
+        var value = _axes[axis.JoystickAxis];
+        return MathF.Abs(value) < axis.DeadZone ? 0f : Math.Clamp(value, -1f, 1f);
+    }
+
+    private KeyCode[] Keys(string name) => Settings.Buttons.TryGetValue(name, out var keys)
+        ? keys
+        : throw new ArgumentException($"Input button '{name}' is not set up in the input settings.", nameof(name));
+
+    internal void Poll()
+    {
+        _source.Poll(State);
+        Array.Copy(_held, _previous, _held.Length);
+        Array.Copy(State.Keys, _held, _held.Length);
+        Array.Copy(State.JoystickAxes, _axes, _axes.Length);
+        _anyHeld = Array.IndexOf(_held, true) >= 0;
+        _touches.Clear();
+        var touches = State.Touches;
+        for (var i = 0; i < touches.Count; i++) _touches.Add(touches[i]);
+        MousePosition = State.MousePosition;
+        if (_joystickVersion != State.JoystickVersion)
+        {
+            _joystickVersion = State.JoystickVersion;
+            _joysticks = State.Joysticks;
+        }
+    }
+}

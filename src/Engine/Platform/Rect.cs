@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>A rectangle in pixels or in screen fractions: left, top, width, height.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+
+    public float Bottom => Y + Height;
+
+    public bool Contains(float x, float y) => x >= X && x < Right && y >= Y && y < Bottom;
+}

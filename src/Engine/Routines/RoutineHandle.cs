@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>A started waiting routine. Yield it from another routine to wait until it is done.</summary>
+public sealed class RoutineHandle
+{
+    internal RoutineHandle(Component owner) => Owner = owner;
+
+    public Component Owner { get; }
+
+    /// <summary>True until the routine ends, throws or is stopped.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Stops the routine; it is not resumed again. Stopping twice does nothing.</summary>
+    public void Stop() => IsRunning = false;
+
+    internal void Finish() => IsRunning = false;
+}

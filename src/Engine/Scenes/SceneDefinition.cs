@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>A stored scene: its build path, how it looks and its objects.</summary>
+/// <param name="Path">Build path such as "Scenes/Episode1/attic.scene".</param>
+/// <param name="Title">A title the host may draw.</param>
+/// <param name="Background">Background colour as "#RRGGBB".</param>
+/// <param name="Objects">Its objects in stored order.</param>
+public sealed record SceneDefinition(string Path, string Title, string Background, IReadOnlyList<ObjectSpec> Objects)
+{
+    /// <summary>The scene's name: the file name without directory and extension.</summary>
+    public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
+}

@@ -1,0 +1,76 @@
+namespace Engine;
+
+/// <summary>The build's scene list and the open scenes.</summary>
+public sealed class SceneDirector
+{
+    private readonly GameRun _run;
+    private readonly IReadOnlyList<SceneDefinition> _build;
+    private readonly List<Scene> _open = new();
+
+    internal SceneDirector(GameRun run, IReadOnlyList<SceneDefinition> build)
+    {
+        _run = run;
+        _build = build;
+    }
+
+    /// <summary>The build's scene list, in build order.</summary>
+    public IReadOnlyList<SceneDefinition> Build => _build;
+
+    /// <summary>The scene new objects go to; none before the first load.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    public IReadOnlyList<Scene> OpenScenes => _open;
+
+    /// <summary>Raised after a scene has been opened and its objects created.</summary>
+    public event Action<Scene, LoadMode>? SceneLoaded;
+
+    /// <summary>Raised when the active scene changes: the old one (or none) and the new one.</summary>
+    public event Action<Scene?, Scene>? ActiveSceneChanged;
+
+    /// <summary>The build index of a scene name or path, or -1.</summary>
+    public int IndexOf(string nameOrPath)
+    {
+        for (var i = 0; i < _build.Count; i++)
+            if (_build[i].Name == nameOrPath || _build[i].Path == nameOrPath) return i;
+        return -1;
+    }
+
+    public Scene Load(string nameOrPath, LoadMode mode = LoadMode.Single)
+    {
+        var index = IndexOf(nameOrPath);
+        if (index < 0)
+            throw new SceneNotFoundException(
+                $"Scene '{nameOrPath}' couldn't be loaded because it has not been added to the build settings.");
+        return Load(index, mode);
+    }
+
+    public Scene Load(int buildIndex, LoadMode mode = LoadMode.Single)
+    {
+        if (buildIndex < 0 || buildIndex >= _build.Count)
+            throw new SceneNotFoundException(
+                $"Scene with build index {buildIndex} couldn't be loaded because the build holds {_build.Count} scenes.");
+
+        if (mode == LoadMode.Single)
+        {
+            foreach (var scene in _open.ToArray()) Unload(scene);
+        }
+
+        var opened = new Scene(_build[buildIndex], buildIndex);
+        _open.Add(opened);
+        var previous = ActiveScene;
+        if (mode == LoadMode.Single || previous is null) ActiveScene = opened;
+
+        _run.BuildObjects(opened.Definition.Objects, opened);
+
+        if (ActiveScene == opened) ActiveSceneChanged?.Invoke(previous, opened);
+        SceneLoaded?.Invoke(opened, mode);
+        return opened;
+    }
+
+    private void Unload(Scene scene)
+    {
+        foreach (var o in scene.Objects.ToArray()) o.Destroy();
+        scene.IsLoaded = false;
+        _open.Remove(scene);
+    }
+}

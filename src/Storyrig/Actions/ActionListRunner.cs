@@ -1,0 +1,38 @@
+using System.Collections;
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>Runs action lists as waiting routines. It lives on an object of its own, kept across scene loads.</summary>
+public sealed class ActionListRunner : Component
+{
+    internal IEnumerator RunList(ActionList list)
+    {
+        var i = 0;
+        while (i < list.Actions.Count)
+        {
+            var action = list.Actions[i];
+            action.isRunning = false;
+            while (true)
+            {
+                var wait = action.Run();
+                if (wait == 0f) break;
+                yield return wait > 0f ? new WaitSeconds(wait) : null;
+            }
+
+            if (action is not ActionCheck check)
+            {
+                i++;
+                continue;
+            }
+            var result = check.LastResult ? check.resultActionTrue : check.resultActionFalse;
+            var skip = check.LastResult ? check.skipActionTrue : check.skipActionFalse;
+            i = result switch
+            {
+                ResultAction.Stop => list.Actions.Count,
+                ResultAction.Skip => skip,
+                _ => i + 1,
+            };
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>The game's stored action lists, and the running of them.</summary>
+public sealed class ActionLists
+{
+    private readonly RigRuntime _rig;
+    private readonly Dictionary<string, ActionList> _byName;
+    private ActionListRunner? _runner;
+
+    internal ActionLists(RigRuntime rig, IEnumerable<ActionList> lists)
+    {
+        _rig = rig;
+        _byName = lists.ToDictionary(l => l.Name, StringComparer.Ordinal);
+        foreach (var l in _byName.Values)
+            foreach (var a in l.Actions) a.Bind(rig);
+    }
+
+    public IReadOnlyCollection<ActionList> All => _byName.Values;
+
+    public ActionList? Get(string name) => _byName.GetValueOrDefault(name);
+
+    /// <summary>Starts the named list; its first actions run inside this call.</summary>
+    public RoutineHandle Run(string name)
+    {
+        var list = Get(name) ?? throw new ArgumentException($"There is no action list '{name}'.", nameof(name));
+        return Run(list);
+    }
+
+    public RoutineHandle Run(ActionList list)
+    {
+        _rig.Log.Write($"Running action list '{list.Name}'");
+        var runner = Runner();
+        return runner.StartRoutine(runner.RunList(list));
+    }
+
+    private ActionListRunner Runner()
+    {
+        if (Live.Exists(_runner)) return _runner;
+        var o = _rig.Run.CreateObject("Action list runner");
+        o.KeepAcrossLoads();
+        _runner = o.AddComponent<ActionListRunner>();
+        return _runner;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Storyrig;
+
+/// <summary>
+/// A unit of an action list. <see cref="Run"/> returns 0 when the action is done, a positive number
+/// of seconds to be run again after that wait, or <see cref="DefaultPauseTime"/> to be run again
+/// next frame. A waiting action sets <see cref="isRunning"/> on its first run and clears it when done.
+/// </summary>
+public abstract class RigAction
+{
+    /// <summary>The pause a waiting action returns: run again next frame.</summary>
+    public const float DefaultPauseTime = -1f;
+
+    /// <summary>The per-action running flag of waiting actions.</summary>
+    public bool isRunning;
+
+    public ActionCategory Category { get; protected set; } = ActionCategory.Custom;
+
+    public string Title { get; protected set; } = "";
+
+    public string Description { get; protected set; } = "";
+
+    /// <summary>The run of the framework this action is running in.</summary>
+    protected RigRuntime Rig { get; private set; } = null!;
+
+    internal void Bind(RigRuntime rig) => Rig = rig;
+
+    public abstract float Run();
+
+    /// <summary>Called instead of <see cref="Run"/> when the list is skipped; by default runs once.</summary>
+    public virtual void Skip() => Run();
+}

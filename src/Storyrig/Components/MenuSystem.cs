@@ -1,0 +1,48 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>
+/// The framework's menu component: advances the menus' transitions and, while the input method is
+/// keyboard-or-controller, moves through the topmost menu with "Up" and "Down" and clicks with "Submit".
+/// </summary>
+public sealed class MenuSystem : Component
+{
+    protected override void OnEnabled() => Run.Rig().MenuSystem = this;
+
+    protected override void OnDisabled()
+    {
+        if (Run.Rig().MenuSystem == this) Run.Rig().MenuSystem = null;
+    }
+
+    protected override void OnFrame()
+    {
+        var rig = Run.Rig();
+        rig.Menus.Update(Run.Clock.UnscaledDeltaTime);
+        if (rig.Settings.InputMethod != InputMethod.KeyboardOrController) return;
+        var buttons = Run.Input.Settings.Buttons;
+        if (!buttons.ContainsKey("Up") || !buttons.ContainsKey("Down") || !buttons.ContainsKey("Submit")) return;
+
+        var up = Run.Input.GetButtonDown("Up");
+        var down = Run.Input.GetButtonDown("Down");
+        var submit = Run.Input.GetButtonDown("Submit");
+        if (!up && !down && !submit) return;
+        if (rig.Menus.TopInteractive() is not { } menu) return;
+        if (up || down) Move(menu, up ? -1 : 1);
+        else if (menu.SelectedIndex < menu.Elements.Count) rig.Menus.Click(menu, menu.Elements[menu.SelectedIndex]);
+    }
+
+    private static void Move(Menu menu, int direction)
+    {
+        var count = menu.Elements.Count;
+        for (var step = 1; step <= count; step++)
+        {
+            var i = ((menu.SelectedIndex + direction * step) % count + count) % count;
+            if (menu.Elements[i] is { IsVisible: true, IsClickable: true })
+            {
+                menu.SelectedIndex = i;
+                return;
+            }
+        }
+    }
+}

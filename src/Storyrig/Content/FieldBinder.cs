@@ -1,0 +1,170 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>What a stored field value may refer to, known while the content loads.</summary>
+internal sealed class ReferenceScope
+{
+    public required ISet<string> ObjectNames { get; init; }
+    public required Func<string, ObjectTemplate?> Template { get; init; }
+    public required ISet<string> ActionLists { get; init; }
+    public required ISet<string> Scenes { get; init; }
+    public required ISet<string> Menus { get; init; }
+}
+
+/// <summary>Checks a stored object's fields against its class and turns them into a setter.</summary>
+internal static class FieldBinder
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static Action<object, IObjectResolver> Bind(Type type, JsonObject? fields, string file, string entry,
+        ReferenceScope scope, List<ContentError> errors)
+    {
+        var setters = new List<Action<object, IObjectResolver>>();
+        if (fields is null) return (_, _) => { };
+        foreach (var (name, node) in fields)
+        {
+            var field = FindField(type, name);
+            var where = $"{entry}, field '{name}'";
+            if (field is null)
+            {
+                errors.Add(new ContentError(file, where, $"class '{type.Name}' has no stored field '{name}'"));
+                continue;
+            }
+            var setter = Convert(field, node, scope, out var reason);
+            if (setter is null) errors.Add(new ContentError(file, where, reason!));
+            else setters.Add(setter);
+        }
+        return (target, resolver) =>
+        {
+            foreach (var s in setters) s(target, resolver);
+        };
+    }
+
+    private static FieldInfo? FindField(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var f = t.GetField(name, Flags | BindingFlags.DeclaredOnly);
+            if (f is not null && !f.IsInitOnly && (f.IsPublic || f.IsDefined(typeof(StoredAttribute)))) return f;
+        }
+        return null;
+    }
+
+    private static Action<object, IObjectResolver>? Convert(FieldInfo field, JsonNode? node, ReferenceScope scope, out string? reason)
+    {
+        reason = null;
+        var type = field.FieldType;
+        if (type == typeof(SceneObject))
+        {
+            if (!TryString(node, out var name)) return Fail($"expects the name of an object (a string), got {Describe(node)}", out reason);
+            if (!scope.ObjectNames.Contains(name)) return Fail($"refers to an object '{name}' that is not stored beside it", out reason);
+            return (target, resolver) => field.SetValue(target, resolver.Find(name));
+        }
+        if (type == typeof(ObjectTemplate))
+        {
+            if (!TryString(node, out var path)) return Fail($"expects a template path (a string), got {Describe(node)}", out reason);
+            var template = scope.Template(path);
+            if (template is null) return Fail($"refers to a template '{path}' that does not exist", out reason);
+            return (target, _) => field.SetValue(target, template);
+        }
+
+        var value = Scalar(type, node, out reason);
+        if (reason is not null) return null;
+        if (value is string text && !CheckReference(field, text, scope, out reason)) return null;
+        return (target, _) => field.SetValue(target, value);
+    }
+
+    private static bool CheckReference(FieldInfo field, string text, ReferenceScope scope, out string? reason)
+    {
+        reason = null;
+        if (text.Length == 0) return true;
+        if (field.IsDefined(typeof(ActionListReferenceAttribute)) && !scope.ActionLists.Contains(text))
+            reason = $"refers to an action list '{text}' that does not exist";
+        else if (field.IsDefined(typeof(SceneReferenceAttribute)) && !scope.Scenes.Contains(text))
+            reason = $"refers to a scene '{text}' that is not in the build";
+        else if (field.IsDefined(typeof(MenuReferenceAttribute)) && !scope.Menus.Contains(text))
+            reason = $"refers to a menu '{text}' that does not exist";
+        return reason is null;
+    }
+
+    /// <summary>Reads a plain value of the field's type; enumerations are stored by number.</summary>
+    internal static object? Scalar(Type type, JsonNode? node, out string? reason)
+    {
+        reason = null;
+        if (node is JsonValue v)
+        {
+            if (type == typeof(string) && v.TryGetValue<string>(out var s)) return s;
+            if (type == typeof(bool) && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False) return v.GetValue<bool>();
+            if (v.GetValueKind() == JsonValueKind.Number)
+            {
+                var number = v.GetValue<double>();
+                if (type == typeof(float)) return (float)number;
+                if (type == typeof(double)) return number;
+                if ((type == typeof(int) || type.IsEnum) && number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue)
+                {
+                    var i = (int)number;
+                    if (!type.IsEnum) return i;
+                    if (Enum.IsDefined(type, i)) return Enum.ToObject(type, i);
+                    reason = $"{i} is not a value of {type.Name} ({string.Join(", ", Enum.GetValues(type).Cast<object>().Select(e => $"{(int)e} {e}"))})";
+                    return null;
+                }
+            }
+        }
+        if (node is JsonArray array && type.IsArray && type.GetElementType() is { } elementType && elementType != typeof(SceneObject))
+        {
+            var result = Array.CreateInstance(elementType, array.Count);
+            for (var i = 0; i < array.Count; i++)
+            {
+                var item = Scalar(elementType, array[i], out reason);
+                if (reason is not null)
+                {
+                    reason = $"item {i}: {reason}";
+                    return null;
+                }
+                result.SetValue(item, i);
+            }
+            return result;
+        }
+        reason = $"expects {Expected(type)}, got {Describe(node)}";
+        return null;
+    }
+
+    private static string Expected(Type type) =>
+        type == typeof(string) ? "a string" :
+        type == typeof(bool) ? "true or false" :
+        type == typeof(int) ? "a whole number" :
+        type == typeof(float) || type == typeof(double) ? "a number" :
+        type.IsEnum ? $"a number of {type.Name}" :
+        type.IsArray ? $"a list of {Expected(type.GetElementType()!)}" :
+        $"a value of {type.Name}, which content cannot set";
+
+    internal static string Describe(JsonNode? node) => node switch
+    {
+        null => "null",
+        JsonArray => "a list",
+        JsonObject => "an object",
+        JsonValue v => v.GetValueKind() switch
+        {
+            JsonValueKind.String => $"the string \"{v.GetValue<string>()}\"",
+            JsonValueKind.Number => $"the number {v.ToJsonString()}",
+            _ => v.ToJsonString(),
+        },
+        _ => node.ToJsonString(),
+    };
+
+    private static bool TryString(JsonNode? node, out string value)
+    {
+        value = "";
+        return node is JsonValue v && v.TryGetValue(out value!);
+    }
+
+    private static Action<object, IObjectResolver>? Fail(string text, out string? reason)
+    {
+        reason = text;
+        return null;
+    }
+}

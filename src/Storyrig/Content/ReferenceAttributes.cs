@@ -1,0 +1,19 @@
+namespace Storyrig;
+
+/// <summary>A string field that names a stored action list; content loading checks that it exists.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ActionListReferenceAttribute : Attribute
+{
+}
+
+/// <summary>A string field that names a scene of the build; content loading checks that it exists.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SceneReferenceAttribute : Attribute
+{
+}
+
+/// <summary>A string field that names a menu; content loading checks that it exists.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class MenuReferenceAttribute : Attribute
+{
+}

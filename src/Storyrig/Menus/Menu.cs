@@ -1,0 +1,138 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>A menu of the framework: a panel of elements that is turned on and off, with a fade.</summary>
+public sealed class Menu
+{
+    private readonly List<MenuElement> _elements;
+    private FadeState _state = FadeState.Off;
+
+    internal Menu(string name, string title, Rect rect, float fadeSeconds, string background, IEnumerable<MenuElement> elements)
+    {
+        Name = name;
+        Title = title;
+        Rect = rect;
+        FadeSeconds = fadeSeconds;
+        Background = background;
+        _elements = elements.ToList();
+    }
+
+    public string Name { get; }
+
+    public string Title { get; }
+
+    /// <summary>Where the menu sits, in fractions of the screen.</summary>
+    public Rect Rect { get; }
+
+    /// <summary>Seconds a transition takes; 0 switches at once.</summary>
+    public float FadeSeconds { get; }
+
+    /// <summary>Panel colour as "#RRGGBB".</summary>
+    public string Background { get; }
+
+    public IReadOnlyList<MenuElement> Elements => _elements;
+
+    /// <summary>0 (hidden) to 1 (fully shown), following the transition.</summary>
+    public float Alpha { get; private set; }
+
+    /// <summary>The element keyboard and gamepad navigation is on.</summary>
+    public int SelectedIndex { get; set; }
+
+    /// <summary>Turned on and not turning off.</summary>
+    public bool IsOn => _state is FadeState.FadingIn or FadeState.On;
+
+    /// <summary>On, or still fading out.</summary>
+    public bool IsEnabled => _state != FadeState.Off;
+
+    /// <summary>Enabled and drawn with some opacity.</summary>
+    public bool IsVisible => IsEnabled && Alpha > 0f;
+
+    /// <summary>Turned on or off since the run began; the host draws the newest on top.</summary>
+    public long LastChange { get; private set; }
+
+    [RunStatic]
+    private static long _changes;
+
+    public MenuElement? GetElement(string name) => _elements.Find(e => e.Name == name);
+
+    /// <summary>Turns the menu on, fading in when <paramref name="doTransition"/> is set.</summary>
+    public void TurnOn(bool doTransition = true)
+    {
+        if (IsOn) return;
+        LastChange = ++_changes;
+        if (doTransition && FadeSeconds > 0f) _state = FadeState.FadingIn;
+        else
+        {
+            _state = FadeState.On;
+            Alpha = 1f;
+        }
+    }
+
+    /// <summary>Turns the menu off, fading out when <paramref name="doTransition"/> is set.</summary>
+    public void TurnOff(bool doTransition = true)
+    {
+        if (!IsEnabled) return;
+        if (doTransition && FadeSeconds > 0f && Alpha > 0f) _state = FadeState.FadingOut;
+        else
+        {
+            _state = FadeState.Off;
+            Alpha = 0f;
+        }
+    }
+
+    /// <summary>Advances the transition by real seconds.</summary>
+    internal void Update(float seconds)
+    {
+        var step = FadeSeconds > 0f ? seconds / FadeSeconds : 1f;
+        switch (_state)
+        {
+            case FadeState.FadingIn:
+                Alpha = Math.Min(1f, Alpha + step);
+                if (Alpha >= 1f) _state = FadeState.On;
+                break;
+            case FadeState.FadingOut:
+                Alpha = Math.Max(0f, Alpha - step);
+                if (Alpha <= 0f) _state = FadeState.Off;
+                break;
+        }
+    }
+
+    /// <summary>Where element <paramref name="index"/> is drawn, in pixels of a screen of the given size.</summary>
+    public Rect ElementRect(int index, float screenWidth, float screenHeight)
+    {
+        var panel = PanelRect(screenWidth, screenHeight);
+        var row = RowHeight(panel);
+        var visibleBefore = 0;
+        for (var i = 0; i < index; i++)
+            if (_elements[i].IsVisible) visibleBefore++;
+        var top = panel.Y + row * (visibleBefore + (Title.Length > 0 ? 1 : 0)) + row * 0.1f;
+        return new Rect(panel.X + panel.Width * 0.05f, top, panel.Width * 0.9f, row * 0.8f);
+    }
+
+    public Rect PanelRect(float screenWidth, float screenHeight) =>
+        new(Rect.X * screenWidth, Rect.Y * screenHeight, Rect.Width * screenWidth, Rect.Height * screenHeight);
+
+    private float RowHeight(Rect panel)
+    {
+        var rows = (Title.Length > 0 ? 1 : 0) + _elements.Count(e => e.IsVisible);
+        return panel.Height / Math.Max(rows, 1);
+    }
+
+    internal void Recalculate(InputMethod method)
+    {
+        foreach (var e in _elements) e.Recalculate(method);
+        if (SelectedIndex >= _elements.Count || !_elements[SelectedIndex].IsVisible || !_elements[SelectedIndex].IsClickable)
+            SelectedIndex = Math.Max(0, _elements.FindIndex(e => e.IsVisible && e.IsClickable));
+    }
+
+    public override string ToString() => Name;
+
+    private enum FadeState
+    {
+        Off,
+        FadingIn,
+        On,
+        FadingOut,
+    }
+}

@@ -1,0 +1,80 @@
+namespace Storyrig;
+
+/// <summary>The game's menus, looked up by name.</summary>
+public sealed class MenuCollection
+{
+    private readonly RigRuntime _rig;
+    private readonly Dictionary<string, Menu> _byName = new(StringComparer.Ordinal);
+    private readonly List<Menu> _all;
+
+    internal MenuCollection(RigRuntime rig, IReadOnlyList<Menu> menus)
+    {
+        _rig = rig;
+        _all = menus.ToList();
+        foreach (var m in _all) _byName.Add(m.Name, m);
+    }
+
+    public IReadOnlyList<Menu> All => _all;
+
+    /// <summary>How many times the menus were recalculated in this run.</summary>
+    public int Recalculations { get; private set; }
+
+    public Menu? GetMenuWithName(string name) => _byName.GetValueOrDefault(name);
+
+    public MenuElement? GetElementWithName(string menuName, string elementName) =>
+        GetMenuWithName(menuName)?.GetElement(elementName);
+
+    /// <summary>Recalculates every menu for the current input method: which elements show, where
+    /// they sit and where navigation starts.</summary>
+    public void RecalculateAll()
+    {
+        Recalculations++;
+        var method = _rig.Settings.InputMethod;
+        foreach (var m in _all) m.Recalculate(method);
+    }
+
+    /// <summary>Clicks an element as the player would: raises the click event and runs what the
+    /// element does. Returns why it could not, or null on success.</summary>
+    public string? Click(string menuName, string elementName)
+    {
+        var menu = GetMenuWithName(menuName);
+        if (menu is null) return $"there is no menu '{menuName}'";
+        var element = menu.GetElement(elementName);
+        if (element is null) return $"menu '{menuName}' has no element '{elementName}'";
+        if (!menu.IsOn) return $"menu '{menuName}' is not on";
+        if (!element.IsVisible) return $"element '{elementName}' of menu '{menuName}' is hidden";
+        Click(menu, element);
+        return null;
+    }
+
+    internal void Click(Menu menu, MenuElement element)
+    {
+        _rig.Events.RaiseMenuElementClick(menu, element, 0, 1);
+        element.Click(_rig, menu);
+    }
+
+    /// <summary>The topmost menu that is on and has a clickable element at the point, with that element.</summary>
+    public (Menu Menu, MenuElement Element)? HitTest(float x, float y, float screenWidth, float screenHeight)
+    {
+        foreach (var menu in _all.Where(m => m.IsOn).OrderByDescending(m => m.LastChange))
+        {
+            if (!menu.PanelRect(screenWidth, screenHeight).Contains(x, y)) continue;
+            for (var i = 0; i < menu.Elements.Count; i++)
+            {
+                var e = menu.Elements[i];
+                if (e.IsVisible && e.IsClickable && menu.ElementRect(i, screenWidth, screenHeight).Contains(x, y)) return (menu, e);
+            }
+            return null;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost menu that is on and has a clickable element, for keyboard and gamepad navigation.</summary>
+    public Menu? TopInteractive() =>
+        _all.Where(m => m.IsOn && m.Elements.Any(e => e.IsVisible && e.IsClickable)).MaxBy(m => m.LastChange);
+
+    internal void Update(float seconds)
+    {
+        foreach (var m in _all) m.Update(seconds);
+    }
+}

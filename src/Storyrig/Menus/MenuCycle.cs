@@ -1,0 +1,55 @@
+namespace Storyrig;
+
+/// <summary>A cycle of options; a click moves to the next one. When tied to a global variable the
+/// chosen index is that variable's integer value.</summary>
+public sealed class MenuCycle : MenuElement
+{
+    private int _selected;
+
+    public MenuCycle(string name, string text, IReadOnlyList<InputMethod> shownFor, IReadOnlyList<string> options, GVar? variable)
+        : base(name, text, shownFor)
+    {
+        Options = options;
+        Variable = variable;
+    }
+
+    public IReadOnlyList<string> Options { get; }
+
+    /// <summary>The variable the choice is tied to, or none.</summary>
+    public GVar? Variable { get; }
+
+    /// <summary>How many of the first options are offered; 0 offers them all.</summary>
+    public int OptionLimit { get; set; }
+
+    /// <summary>The number of options a click cycles through.</summary>
+    public int OfferedCount => OptionLimit > 0 ? Math.Min(OptionLimit, Options.Count) : Options.Count;
+
+    public int Selected
+    {
+        get => Variable?.IntegerValue ?? _selected;
+        set
+        {
+            if (Variable is null) _selected = value;
+            else Variable.IntegerValue = value;
+        }
+    }
+
+    public override string DisplayText
+    {
+        get
+        {
+            var i = Selected;
+            var option = i >= 0 && i < Options.Count ? Options[i] : "?";
+            return Text.Length > 0 ? $"{Text}: {option}" : option;
+        }
+    }
+
+    internal override void Click(RigRuntime rig, Menu menu)
+    {
+        var count = OfferedCount;
+        if (count == 0) return;
+        var current = Selected;
+        Selected = current < 0 || current >= count - 1 ? 0 : current + 1;
+        Variable?.Upload();
+    }
+}

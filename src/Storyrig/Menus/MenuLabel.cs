@@ -1,0 +1,12 @@
+namespace Storyrig;
+
+/// <summary>A line of text.</summary>
+public sealed class MenuLabel(string name, string text, IReadOnlyList<InputMethod> shownFor)
+    : MenuElement(name, text, shownFor)
+{
+    public override bool IsClickable => false;
+
+    internal override void Click(RigRuntime rig, Menu menu)
+    {
+    }
+}

@@ -1,0 +1,21 @@
+namespace Storyrig;
+
+/// <summary>The framework's events for one run.</summary>
+public sealed class RigEvents
+{
+    /// <summary>A variable is about to be read with synchronising on.</summary>
+    public event Action<GVar>? DownloadVariable;
+
+    /// <summary>A variable has been set with synchronising on.</summary>
+    public event Action<GVar>? UploadVariable;
+
+    /// <summary>A menu element was clicked: the menu, the element, the slot (0 for single elements)
+    /// and the button pressed (1 for a primary click).</summary>
+    public event Action<Menu, MenuElement, int, int>? MenuElementClick;
+
+    internal void RaiseDownloadVariable(GVar v) => DownloadVariable?.Invoke(v);
+
+    internal void RaiseUploadVariable(GVar v) => UploadVariable?.Invoke(v);
+
+    internal void RaiseMenuElementClick(Menu m, MenuElement e, int slot, int button) => MenuElementClick?.Invoke(m, e, slot, button);
+}

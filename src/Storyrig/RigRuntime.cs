@@ -1,0 +1,72 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>The framework for one run: the loaded content, its settings and state, and the
+/// framework components that are alive. Components reach it with <c>Run.Rig()</c>, static
+/// classes through <see cref="Storyrig.Rig"/>.</summary>
+public sealed class RigRuntime
+{
+    public RigRuntime(GameRun run, GameContent content)
+    {
+        Run = run;
+        Events = new RigEvents();
+        Log = new RigLog(run.Log);
+        Settings = content.Settings;
+        Variables = new GlobalVariables(content.Variables.Select(v => v.Create(Events)));
+        Menus = new MenuCollection(this, content.Menus.Select(m => m.Create(Variables)).ToList());
+        ActionLists = new ActionLists(this, content.ActionLists.Select(l => l.Create()));
+        SceneChanger = new SceneChanger(this);
+        Options = new OptionsStore(this);
+        Menus.RecalculateAll();
+        run.SetService(this);
+    }
+
+    public GameRun Run { get; }
+
+    public RigEvents Events { get; }
+
+    public RigLog Log { get; }
+
+    public RigSettings Settings { get; }
+
+    public GlobalVariables Variables { get; }
+
+    public MenuCollection Menus { get; }
+
+    public ActionLists ActionLists { get; }
+
+    public SceneChanger SceneChanger { get; }
+
+    public OptionsStore Options { get; }
+
+    public PlatformAdditions Additions { get; } = new();
+
+    /// <summary>The game state component, while the framework logic object is active.</summary>
+    public GameState? State { get; internal set; }
+
+    /// <summary>The input component, while the framework logic object is active.</summary>
+    public RigInput? Input { get; internal set; }
+
+    /// <summary>The menu component, while the framework logic object is active.</summary>
+    public MenuSystem? MenuSystem { get; internal set; }
+
+    /// <summary>The options component, while the framework logic object is active.</summary>
+    public RigOptions? OptionsComponent { get; internal set; }
+
+    /// <summary>The enabled hotspots of the open scenes.</summary>
+    public List<Hotspot> Hotspots { get; } = new();
+}
+
+public static class RigRunExtensions
+{
+    /// <summary>The framework of this run.</summary>
+    public static RigRuntime Rig(this GameRun run) =>
+        run.GetService<RigRuntime>() ?? throw new InvalidOperationException("The framework has not been started for this run.");
+}
+
+/// <summary>The framework of the current run, for static classes.</summary>
+public static class Rig
+{
+    public static RigRuntime Current => GameRun.Current.Rig();
+}

@@ -1,0 +1,104 @@
+namespace Storyrig;
+
+/// <summary>A global variable: an ID, a label, a type and its value.</summary>
+public sealed class GVar
+{
+    private readonly RigEvents _events;
+    private int _int;
+    private float _float;
+    private string _text = "";
+
+    internal GVar(RigEvents events, int id, string label, VariableType type, IReadOnlyList<string> popUpOptions)
+    {
+        _events = events;
+        Id = id;
+        Label = label;
+        Type = type;
+        PopUpOptions = popUpOptions;
+    }
+
+    public int Id { get; }
+
+    public string Label { get; }
+
+    public VariableType Type { get; }
+
+    /// <summary>The choices of a pop-up variable; its integer value is the chosen index.</summary>
+    public IReadOnlyList<string> PopUpOptions { get; }
+
+    /// <summary>The integer value (booleans are 0 or 1, pop-ups the chosen index).</summary>
+    public int IntegerValue
+    {
+        get => _int;
+        set => _int = Type == VariableType.Boolean ? (value != 0 ? 1 : 0) : value;
+    }
+
+    public bool BooleanValue
+    {
+        get => _int != 0;
+        set => _int = value ? 1 : 0;
+    }
+
+    public float FloatValue
+    {
+        get => _float;
+        set => _float = value;
+    }
+
+    /// <summary>The text value: the string of a string variable, the chosen option of a pop-up,
+    /// and the value as text for the other types.</summary>
+    public string TextValue
+    {
+        get => Type switch
+        {
+            VariableType.String => _text,
+            VariableType.PopUp => _int >= 0 && _int < PopUpOptions.Count ? PopUpOptions[_int] : "",
+            VariableType.Float => _float.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            VariableType.Boolean => BooleanValue ? "True" : "False",
+            _ => _int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Sets the value from text as the variable's type reads it; throws on text that does not fit.</summary>
+    public void SetFromText(string text)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        switch (Type)
+        {
+            case VariableType.Boolean:
+                BooleanValue = text.ToLowerInvariant() switch
+                {
+                    "true" or "1" => true,
+                    "false" or "0" => false,
+                    _ => throw new FormatException($"'{text}' is not a boolean value (true, false, 1 or 0)."),
+                };
+                break;
+            case VariableType.Integer:
+                IntegerValue = int.TryParse(text, System.Globalization.NumberStyles.Integer, inv, out var i) ? i
+                    : throw new FormatException($"'{text}' is not an integer.");
+                break;
+            case VariableType.Float:
+                FloatValue = float.TryParse(text, System.Globalization.NumberStyles.Float, inv, out var f) ? f
+                    : throw new FormatException($"'{text}' is not a number.");
+                break;
+            case VariableType.PopUp:
+                var index = PopUpOptions.ToList().IndexOf(text);
+                IntegerValue = index >= 0 ? index
+                    : int.TryParse(text, inv, out var n) && n >= 0 && n < PopUpOptions.Count ? n
+                    : throw new FormatException($"'{text}' is neither an option nor an option index of the pop-up.");
+                break;
+            default:
+                TextValue = text;
+                break;
+        }
+    }
+
+    /// <summary>Raises the download event: listeners bring the value up to date before it is read.</summary>
+    public void Download() => _events.RaiseDownloadVariable(this);
+
+    /// <summary>Raises the upload event: listeners take the value that was just set.</summary>
+    public void Upload() => _events.RaiseUploadVariable(this);
+
+    public override string ToString() => $"{Label} ({Id}) = {TextValue}";
+}
