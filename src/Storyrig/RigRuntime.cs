@@ -12,7 +12,7 @@ public sealed class RigRuntime
         Run = run;
         Events = new RigEvents();
         Log = new RigLog(run.Log);
-        Settings = content.Settings;
+        Settings = content.Settings.Copy();
         Variables = new GlobalVariables(content.Variables.Select(v => v.Create(Events)));
         Menus = new MenuCollection(this, content.Menus.Select(m => m.Create(Variables)).ToList());
         ActionLists = new ActionLists(this, content.ActionLists.Select(l => l.Create()));

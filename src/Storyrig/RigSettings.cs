@@ -14,4 +14,7 @@ public sealed class RigSettings
 
     /// <summary>The menu turned on while the game is paused, or "" for none.</summary>
     public string PauseMenu { get; set; } = "";
+
+    /// <summary>A copy for one run, so the stored settings stay as loaded.</summary>
+    public RigSettings Copy() => (RigSettings)MemberwiseClone();
 }

@@ -75,6 +75,11 @@ internal static class FieldBinder
         var value = Scalar(type, node, out reason);
         if (reason is not null) return null;
         if (value is string text && !CheckReference(field, text, scope, out reason)) return null;
+        if (value is string[] texts)
+        {
+            foreach (var t in texts)
+                if (!CheckReference(field, t, scope, out reason)) return null;
+        }
         return (target, _) => field.SetValue(target, value);
     }
 

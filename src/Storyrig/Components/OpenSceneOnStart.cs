@@ -1,0 +1,22 @@
+using System.Collections;
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>Opens a scene through the scene changer a number of frames after its own scene started.</summary>
+public sealed class OpenSceneOnStart : Component
+{
+    [SceneReference]
+    public string sceneName = "";
+
+    /// <summary>Frames to wait first, at least one, so every start-up step of the scene has run.</summary>
+    public int delayFrames = 1;
+
+    protected override void OnFirstFrame() => StartRoutine(Open());
+
+    private IEnumerator Open()
+    {
+        for (var i = 0; i < Math.Max(1, delayFrames); i++) yield return null;
+        Run.Rig().SceneChanger.ChangeScene(sceneName);
+    }
+}
