@@ -37,19 +37,12 @@ public sealed partial class GameRun
 
     internal void Activate(SceneObject o)
     {
-        if (!o.EverActivated)
-        {
-            o.EverActivated = true;
-            foreach (var c in o.Components.ToArray())
-            {
-                if (o.IsDestroyed || !o.ActiveSelf) return;
-                CreateComponent(c);
-            }
-            return;
-        }
+        o.EverActivated = true;
         foreach (var c in o.Components.ToArray())
         {
-            if (c.Created && c.Enabled && !c.IsDestroyed && o.ActiveSelf) RaiseEnabled(c);
+            if (o.IsDestroyed || !o.ActiveSelf) return;
+            if (!c.Created) CreateComponent(c);
+            else if (c.Enabled && !c.IsDestroyed) RaiseEnabled(c);
         }
     }
 

@@ -1,0 +1,132 @@
+using System.Text.Json.Nodes;
+using Desktop;
+using Engine;
+using Storyrig;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A fresh headless run of the demo game for one test: fixed-step clock, scripted devices, a
+/// temporary data directory and a captured log.
+/// </summary>
+public sealed class Harness : IDisposable
+{
+    private static readonly Lazy<GameContent> DemoContent = new(() => GameSession.LoadContent(FindContent()));
+
+    private readonly FixedStepTimeProvider _clock = new();
+    private readonly HeadlessHost _host;
+    private readonly string? _contentCopy;
+
+    public Harness(DeviceFacts? device = null, bool editor = false, bool development = true, Action<string>? editContent = null)
+    {
+        DataDir = Directory.CreateTempSubdirectory("wend-test-").FullName;
+        GameContent content;
+        if (editContent is null) content = DemoContent.Value;
+        else
+        {
+            _contentCopy = Directory.CreateTempSubdirectory("wend-content-").FullName;
+            CopyDir(ContentDir, _contentCopy);
+            editContent(_contentCopy);
+            content = GameSession.LoadContent(_contentCopy);
+        }
+        Session = GameSession.Start(new SessionOptions
+        {
+            Content = content,
+            Device = device ?? Phone,
+            DataDir = DataDir,
+            Development = development,
+            Editor = editor,
+            TimeProvider = _clock,
+            InputSource = Input,
+            LogSinks = [Log],
+        });
+        _host = new HeadlessHost(Session, _clock);
+    }
+
+    public static DeviceFacts Phone { get; } = new() { Name = "phone", TouchSupported = true, SystemMemoryMb = 8192, GraphicsMemoryMb = 2048, ProcessorCount = 8 };
+
+    public static DeviceFacts Tablet { get; } = new() { Name = "tablet", TouchSupported = false, SystemMemoryMb = 4096, GraphicsMemoryMb = 1024, ProcessorCount = 8 };
+
+    public static string ContentDir => ContentFolder.Value;
+
+    private static readonly Lazy<string> ContentFolder = new(FindContent);
+
+    public GameSession Session { get; }
+
+    public ScriptInput Input { get; } = new();
+
+    public CaptureLogSink Log { get; } = new();
+
+    public string DataDir { get; }
+
+    public GameRun Run => Session.Run;
+
+    public RigRuntime Rig => Session.Rig;
+
+    public MobileDataManager Manager => MobileDataManager.Instance ?? throw new InvalidOperationException("no manager");
+
+    public IReadOnlyList<string> Lines => Log.Lines.ToList();
+
+    /// <summary>Log lines without the framework's own progress lines.</summary>
+    public IReadOnlyList<string> EngineLines => Log.Lines.Where(l => !l.StartsWith("framework: ", StringComparison.Ordinal)).ToList();
+
+    public int Count(string line) => Log.Lines.Count(l => l == line);
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) _host.Frame();
+    }
+
+    /// <summary>Runs frames until this many seconds of the fixed-step clock have passed.</summary>
+    public void Seconds(double seconds)
+    {
+        var until = Run.Clock.RealtimeSinceStartup + seconds - 1e-9;
+        while (Run.Clock.RealtimeSinceStartup < until) _host.Frame();
+    }
+
+    public GVar Var(string label) => Rig.Variables.GetVariable(label, false) ?? throw new InvalidOperationException(label);
+
+    public Menu Menu(string name) => Rig.Menus.GetMenuWithName(name) ?? throw new InvalidOperationException(name);
+
+    /// <summary>Edits a JSON file of the content copy.</summary>
+    public static void EditJson(string dir, string file, Action<JsonObject> edit)
+    {
+        var path = Path.Combine(dir, file);
+        var root = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        edit(root);
+        File.WriteAllText(path, root.ToJsonString());
+    }
+
+    public void Dispose()
+    {
+        if (Run.IsPlaying) Run.End();
+        TryDelete(DataDir);
+        if (_contentCopy is not null) TryDelete(_contentCopy);
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void CopyDir(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    private static string FindContent()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (File.Exists(Path.Combine(beside, "game.json"))) return beside;
+        throw new DirectoryNotFoundException($"no content folder beside {AppContext.BaseDirectory}");
+    }
+}
