@@ -1,0 +1,53 @@
+using Desktop;
+using Engine;
+
+namespace Desktop.Tests;
+
+public class GameFaultTests
+{
+    private sealed class Thrower : Component
+    {
+        public int Frames;
+
+        protected override void OnFrame()
+        {
+            if (++Frames == 10) throw new InvalidOperationException("the lamp fell over");
+        }
+    }
+
+    [Fact]
+    public void An_exception_in_the_game_is_logged_the_run_goes_on_and_the_exit_names_the_line()
+    {
+        var data = Directory.CreateTempSubdirectory("wend-fault-").FullName;
+        try
+        {
+            var clock = new FixedStepTimeProvider();
+            var input = new ScriptInput();
+            var capture = new CaptureLogSink();
+            var session = GameSession.Start(new SessionOptions
+            {
+                Content = GameSession.LoadContent(Path.Combine(AppContext.BaseDirectory, "content")),
+                Device = new DeviceFacts(),
+                DataDir = data,
+                TimeProvider = clock,
+                InputSource = input,
+                LogSinks = [capture],
+            });
+            var lamp = session.Run.CreateObject("Lamp");
+            lamp.KeepAcrossLoads();
+            var thrower = lamp.AddComponent<Thrower>();
+            var script = Script.Parse("frames 5\nwait 1\nframes 3\n", "fault.txt");
+
+            var result = new HeadlessHost(session, clock).Run(new ScriptRunner(script, session, input), null);
+
+            Assert.Equal(4, result.ExitCode);
+            Assert.Equal("fault.txt:2: 'wait 1': the game threw InvalidOperationException: the lamp fell over", result.Message);
+            Assert.Single(capture.Entries, e => e.Channel == "exception" && e.Text.Contains("the lamp fell over"));
+            Assert.True(thrower.Frames > 30, "the loop went on after the exception");
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Desktop;
+
+namespace Desktop.Tests;
+
+/// <summary>The executable's headless mode, run in process through its entry point.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("wend-headless-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private (int Code, string Error, string[] Log) Launch(string script, params string[] extra)
+    {
+        var scriptPath = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(scriptPath, script);
+        var log = Path.Combine(_dir, "run.log");
+        var error = new StringWriter();
+        var before = Console.Error;
+        var beforeOut = Console.Out;
+        Console.SetError(error);
+        Console.SetOut(TextWriter.Null);
+        try
+        {
+            var code = Launcher.Launch(["--headless", "--script", scriptPath, "--data-dir", Path.Combine(_dir, "data"), "--log", log, .. extra]);
+            return (code, error.ToString(), File.Exists(log) ? File.ReadAllLines(log) : []);
+        }
+        finally
+        {
+            Console.SetError(before);
+            Console.SetOut(beforeOut);
+        }
+    }
+
+    [Fact]
+    public void A_script_run_logs_the_start_up_in_order_and_ends_with_the_pause()
+    {
+        var (code, error, log) = Launch("wait 1\nclick Main Options\nclick \"Options - Start\" Framerate\nwait 0.5\nquit\n", "--development");
+
+        Assert.True(code == 0, error);
+        var expected = new[]
+        {
+            "info: Pre SR platform initializer start.",
+            "info: Initializing Platform - Awake",
+            "info: Running on Mobile",
+            "info: Initializing Mobile Data Manager",
+            "info: Setting Mobile specific options file handler",
+            "info: Initializing Platform - Start",
+            "info: No gamepad detected, defaulting to touchscreen",
+            "info: Adjusting FPS: 60",
+            "info: MobileDataManager Application paused, checking to see if any save data has been cached",
+        };
+        Assert.Equal(expected, log.Where(l => !l.StartsWith("framework: ", StringComparison.Ordinal)));
+        Assert.True(Directory.Exists(Path.Combine(_dir, "data")));
+    }
+
+    [Fact]
+    public void A_quit_from_the_game_reports_the_pause_before_the_end()
+    {
+        var (code, error, log) = Launch("wait 1\nclick Main Quit\nwait 5\n", "--development");
+        Assert.True(code == 0, error);
+        Assert.Equal("info: MobileDataManager Application paused, checking to see if any save data has been cached", log[^1]);
+        Assert.Contains("framework: Running action list 'QuitGame'", log);
+    }
+
+    [Theory]
+    [InlineData("wait soon", "script.txt:1: 'wait soon': 'soon' is not a number of seconds")]
+    [InlineData("frames 2\njump 3", "script.txt:2: 'jump 3': unknown command 'jump'")]
+    [InlineData("click \"Options - Start", "script.txt:1: 'click \"Options - Start': a quote is not closed")]
+    [InlineData("# fine\n\naxis Vertical 3", "script.txt:3: 'axis Vertical 3': '3' is not an axis value from -1 to 1")]
+    [InlineData("gamepad connect", "script.txt:1: 'gamepad connect': expects gamepad connect NAME")]
+    [InlineData("app stop", "script.txt:1: 'app stop': expects app pause | app resume")]
+    public void A_bad_line_stops_the_script_before_it_runs(string script, string message)
+    {
+        var (code, error, log) = Launch(script);
+        Assert.Equal(2, code);
+        Assert.Contains(message, error);
+        Assert.Empty(log);
+    }
+
+    [Theory]
+    [InlineData("wait 1\nclick Main Nothing", "script.txt:2: 'click Main Nothing': menu 'Main' has no element 'Nothing'")]
+    [InlineData("wait 1\nclick Pause Resume", "script.txt:2: 'click Pause Resume': menu 'Pause' is not on")]
+    [InlineData("frames 2\nscene cellar", "script.txt:2: 'scene cellar': there is no scene 'cellar' in the build")]
+    [InlineData("var Nobody 1", "script.txt:1: 'var Nobody 1': there is no global variable 'Nobody'")]
+    [InlineData("var ScreenFramerate fast", "script.txt:1: 'var ScreenFramerate fast': 'fast' is not an integer.")]
+    [InlineData("run Nothing", "script.txt:1: 'run Nothing': there is no action list 'Nothing'")]
+    [InlineData("press Jump", "script.txt:1: 'press Jump': 'Jump' is neither an input button nor a key code")]
+    [InlineData("screenshot shot.png", "script.txt:1: 'screenshot shot.png': screenshots need the window host")]
+    public void A_command_that_fails_names_its_line(string script, string message)
+    {
+        var (code, error, _) = Launch(script);
+        Assert.Equal(3, code);
+        Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--speed", "3" }, "unknown flag '--speed'")]
+    [InlineData(new[] { "--headless" }, "--headless needs --script PATH or --frames N")]
+    [InlineData(new[] { "--headless", "--frames", "many" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--headless", "--script" }, "flag --script needs a value")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--profile", "watch" }, "unknown device profile 'watch' (known: phone, lowend, tablet)")]
+    [InlineData(new[] { "--headless", "--script", "/nowhere/s.txt" }, "/nowhere/s.txt: the script file does not exist")]
+    public void Bad_flags_get_a_clear_message(string[] args, string message)
+    {
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Launcher.Launch(args));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains(message, error.ToString());
+    }
+
+    [Fact]
+    public void Broken_content_stops_the_game_at_start()
+    {
+        var content = Path.Combine(_dir, "content");
+        CopyDir(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        var boot = Path.Combine(content, "Scenes", "boot.scene");
+        File.WriteAllText(boot, File.ReadAllText(boot).Replace("\"PlatformInitializer\"", "\"PlatformInitialiser\""));
+
+        var (code, error, log) = Launch("frames 1", "--content", content);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Scenes/boot.scene: object 'Platform Bootstrap', component 'PlatformInitialiser': unknown class name 'PlatformInitialiser'", error);
+        Assert.Empty(log);
+    }
+
+    private static void CopyDir(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
