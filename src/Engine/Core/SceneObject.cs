@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class SceneObject : IDestroyable
 {
     private readonly List<Component> _components = new();
+    private bool _destroying;
 
     internal SceneObject(GameRun run, string name, bool active, Scene? scene)
     {
@@ -78,7 +79,9 @@ public sealed class SceneObject : IDestroyable
     /// <summary>Destroys the object now: its components are disabled and destroyed, its routines stop.</summary>
     public void Destroy()
     {
-        if (IsDestroyed) return;
+        // A step run by the destruction (disabled, destroyed) may destroy this object again.
+        if (IsDestroyed || _destroying) return;
+        _destroying = true;
         Run.DestroyObject(this);
         IsDestroyed = true;
         Scene?.Detach(this);

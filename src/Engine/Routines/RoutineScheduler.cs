@@ -40,8 +40,20 @@ public sealed class RoutineScheduler
                 routine.Handle.Stop();
                 continue;
             }
-            if (routine.SteppedInFrame >= _run.Clock.FrameCount || !IsWaitOver(routine)) continue;
-            Step(routine);
+            if (routine.SteppedInFrame >= _run.Clock.FrameCount) continue;
+            bool over;
+            try
+            {
+                over = IsWaitOver(routine);
+            }
+            catch (Exception e)
+            {
+                // A wait condition is part of the routine: its exception ends the routine, not the frame.
+                routine.Handle.Finish();
+                _run.ReportFault(e, routine.Handle.Owner);
+                continue;
+            }
+            if (over) Step(routine);
         }
         _routines.RemoveAll(r => !r.Handle.IsRunning);
     }
