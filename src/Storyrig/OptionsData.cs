@@ -1,6 +1,10 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
 namespace Storyrig;
 
-/// <summary>One profile's options.</summary>
+/// <summary>One profile's options, and the values of the global variables linked to the options.</summary>
 public sealed record OptionsData
 {
     public int Language { get; init; }
@@ -14,25 +18,64 @@ public sealed record OptionsData
     public float MusicVolume { get; init; } = 0.6f;
 
     public float SpeechVolume { get; init; } = 1f;
-}
 
-/// <summary>The options of the active profile, as the framework last read them.</summary>
-public sealed class OptionsStore(RigRuntime rig)
-{
-    /// <summary>The active profile's ID.</summary>
-    public int ActiveProfile { get; set; }
+    /// <summary>Linked global variables by ID, as text.</summary>
+    public IReadOnlyDictionary<int, string> Variables { get; init; } = new Dictionary<int, string>();
 
-    public OptionsData Current { get; private set; } = new();
+    public bool SameAs(OptionsData other) =>
+        this with { Variables = other.Variables } == other &&
+        Variables.Count == other.Variables.Count && Variables.All(p => other.Variables.TryGetValue(p.Key, out var v) && v == p.Value);
 
-    /// <summary>How many times the options were read in this run.</summary>
-    public int ReadCount { get; private set; }
-
-    /// <summary>Reads the active profile's options. No options-file handler of the game is
-    /// installed yet, so a read starts from the defaults.</summary>
-    public void Read()
+    /// <summary>The options text: a JSON object.</summary>
+    public string Encode()
     {
-        ReadCount++;
-        Current = new OptionsData();
-        rig.Log.Write($"Options of profile {ActiveProfile} read");
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("language", Language);
+            w.WriteNumber("voiceLanguage", VoiceLanguage);
+            w.WriteBoolean("subtitles", ShowSubtitles);
+            w.WriteNumber("sfxVolume", SfxVolume);
+            w.WriteNumber("musicVolume", MusicVolume);
+            w.WriteNumber("speechVolume", SpeechVolume);
+            w.WriteStartObject("variables");
+            foreach (var (id, value) in Variables.OrderBy(p => p.Key)) w.WriteString(id.ToString(CultureInfo.InvariantCulture), value);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Reads an options text; throws <see cref="FormatException"/> on any damage.</summary>
+    public static OptionsData Decode(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("Options must be a JSON object.");
+            var variables = new Dictionary<int, string>();
+            foreach (var p in Plain.Get(root, "variables").EnumerateObject())
+            {
+                if (!int.TryParse(p.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || p.Value.ValueKind != JsonValueKind.String)
+                    throw new FormatException($"options variable '{p.Name}' must be an ID with a text value.");
+                variables[id] = p.Value.GetString()!;
+            }
+            return new OptionsData
+            {
+                Language = Plain.Int(root, "language"),
+                VoiceLanguage = Plain.Int(root, "voiceLanguage"),
+                ShowSubtitles = Plain.Bool(root, "subtitles"),
+                SfxVolume = Plain.Float(root, "sfxVolume"),
+                MusicVolume = Plain.Float(root, "musicVolume"),
+                SpeechVolume = Plain.Float(root, "speechVolume"),
+                Variables = variables,
+            };
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            throw new FormatException($"Not an options text: {e.Message}", e);
+        }
     }
 }

@@ -13,6 +13,21 @@ public sealed class RigEvents
     /// and the button pressed (1 for a primary click).</summary>
     public event Action<Menu, MenuElement, int, int>? MenuElementClick;
 
+    /// <summary>A save request ended: the slot's record and whether it succeeded.</summary>
+    public event Action<SaveFile, bool>? SaveFinished;
+
+    /// <summary>A load ended: its result and the slot's save ID.</summary>
+    public event Action<LoadResult, int>? Load;
+
+    /// <summary>An import ended: its result and the slot's save ID.</summary>
+    public event Action<LoadResult, int>? Import;
+
+    internal void RaiseSaveFinished(SaveFile f, bool success) => SaveFinished?.Invoke(f, success);
+
+    internal void RaiseLoad(LoadResult r, int saveId) => Load?.Invoke(r, saveId);
+
+    internal void RaiseImport(LoadResult r, int saveId) => Import?.Invoke(r, saveId);
+
     internal void RaiseDownloadVariable(GVar v) => DownloadVariable?.Invoke(v);
 
     internal void RaiseUploadVariable(GVar v) => UploadVariable?.Invoke(v);

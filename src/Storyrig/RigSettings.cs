@@ -15,6 +15,41 @@ public sealed class RigSettings
     /// <summary>The menu turned on while the game is paused, or "" for none.</summary>
     public string PauseMenu { get; set; } = "";
 
+    /// <summary>How save times show in slot labels.</summary>
+    public SaveTimeDisplay SaveTimeDisplay { get; set; } = SaveTimeDisplay.TimeAndDate;
+
+    /// <summary>The date format of <see cref="SaveTimeDisplay.CustomFormat"/>.</summary>
+    public string CustomSaveFormat { get; set; } = "yyyy-MM-dd HH:mm";
+
+    /// <summary>Whether saves take a screenshot (named beside the slot file).</summary>
+    public bool TakeSaveScreenshots { get; set; }
+
+    /// <summary>Whether slot file names carry the profile ID.</summary>
+    public bool UseProfiles { get; set; }
+
+    /// <summary>The format of slot texts.</summary>
+    public SaveFormat SaveFormat { get; set; } = SaveFormat.Json;
+
+    /// <summary>Whether opening the active scene by number opens it again.</summary>
+    public bool ReloadSceneWhenLoading { get; set; }
+
+    /// <summary>The scene shown while another loads through the loading screen, or "" to load directly.</summary>
+    public string LoadingScene { get; set; } = "";
+
+    /// <summary>The player's ID when the game starts.</summary>
+    public int DefaultPlayerId { get; set; }
+
+    /// <summary>Templates of the player characters by player ID.</summary>
+    public Dictionary<int, string> PlayerTemplates { get; set; } = new();
+
+    /// <summary>The options a new profile starts with.</summary>
+    public OptionsData DefaultOptions { get; set; } = new();
+
     /// <summary>A copy for one run, so the stored settings stay as loaded.</summary>
-    public RigSettings Copy() => (RigSettings)MemberwiseClone();
+    public RigSettings Copy()
+    {
+        var copy = (RigSettings)MemberwiseClone();
+        copy.PlayerTemplates = new Dictionary<int, string>(PlayerTemplates);
+        return copy;
+    }
 }

@@ -3,13 +3,15 @@ namespace Engine;
 public sealed partial class GameRun
 {
     /// <summary>
-    /// One frame: read input, advance the clock, first-frame steps, frame steps, resume waiting
+    /// One frame: read input, advance the clock, open finished
+    /// background scene loads, first-frame steps, frame steps, resume waiting
     /// routines, draw, GUI pass. Components added during the frame join in the next one.
     /// </summary>
     public void Tick(Action? draw = null)
     {
         Input.Poll();
         Clock.Advance();
+        Scenes.UpdateLoads();
         TakeSnapshot();
 
         foreach (var c in _snapshot)

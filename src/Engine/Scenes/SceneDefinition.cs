@@ -7,6 +7,10 @@ namespace Engine;
 /// <param name="Objects">Its objects in stored order.</param>
 public sealed record SceneDefinition(string Path, string Title, string Background, IReadOnlyList<ObjectSpec> Objects)
 {
+    /// <summary>Seconds of real time an asynchronous load of this scene takes, as a big scene
+    /// would on a device; at least until the next frame.</summary>
+    public float LoadSeconds { get; init; }
+
     /// <summary>The scene's name: the file name without directory and extension.</summary>
     public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
 }

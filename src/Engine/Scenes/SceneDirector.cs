@@ -6,6 +6,7 @@ public sealed class SceneDirector
     private readonly GameRun _run;
     private readonly IReadOnlyList<SceneDefinition> _build;
     private readonly List<Scene> _open = new();
+    private readonly List<SceneLoadOperation> _loading = new();
 
     internal SceneDirector(GameRun run, IReadOnlyList<SceneDefinition> build)
     {
@@ -65,6 +66,43 @@ public sealed class SceneDirector
         if (ActiveScene == opened) ActiveSceneChanged?.Invoke(previous, opened);
         SceneLoaded?.Invoke(opened, mode);
         return opened;
+    }
+
+    /// <summary>Starts loading a scene in the background; it opens when its load time has passed,
+    /// at the start of a later frame. An unknown scene throws at once.</summary>
+    public SceneLoadOperation LoadAsync(string nameOrPath, LoadMode mode = LoadMode.Single)
+    {
+        var index = IndexOf(nameOrPath);
+        if (index < 0)
+            throw new SceneNotFoundException(
+                $"Scene '{nameOrPath}' couldn't be loaded because it has not been added to the build settings.");
+        return LoadAsync(index, mode);
+    }
+
+    public SceneLoadOperation LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single)
+    {
+        if (buildIndex < 0 || buildIndex >= _build.Count)
+            throw new SceneNotFoundException(
+                $"Scene with build index {buildIndex} couldn't be loaded because the build holds {_build.Count} scenes.");
+        var op = new SceneLoadOperation(buildIndex, mode, _run.Clock.RealtimeSinceStartup, _build[buildIndex].LoadSeconds, _run.Clock.FrameCount);
+        _loading.Add(op);
+        return op;
+    }
+
+    /// <summary>Opens the background loads that are ready. Called by the run at the start of each frame.</summary>
+    internal void UpdateLoads()
+    {
+        if (_loading.Count == 0) return;
+        foreach (var op in _loading.ToArray())
+        {
+            var now = _run.Clock.RealtimeSinceStartup;
+            op.Progress = op.Seconds <= 0 ? 0.9f : (float)Math.Clamp((now - op.StartedAt) / op.Seconds, 0, 0.9);
+            if (_run.Clock.FrameCount <= op.StartedInFrame || now < op.StartedAt + op.Seconds) continue;
+            _loading.Remove(op);
+            op.Scene = Load(op.BuildIndex, op.Mode);
+            op.Progress = 1f;
+            op.IsDone = true;
+        }
     }
 
     private void Unload(Scene scene)

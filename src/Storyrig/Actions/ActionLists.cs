@@ -7,7 +7,6 @@ public sealed class ActionLists
 {
     private readonly RigRuntime _rig;
     private readonly Dictionary<string, ActionList> _byName;
-    private ActionListRunner? _runner;
 
     internal ActionLists(RigRuntime rig, IEnumerable<ActionList> lists)
     {
@@ -31,16 +30,7 @@ public sealed class ActionLists
     public RoutineHandle Run(ActionList list)
     {
         _rig.Log.Write($"Running action list '{list.Name}'");
-        var runner = Runner();
+        var runner = _rig.Host;
         return runner.StartRoutine(runner.RunList(list));
-    }
-
-    private ActionListRunner Runner()
-    {
-        if (Live.Exists(_runner)) return _runner;
-        var o = _rig.Run.CreateObject("Action list runner");
-        o.KeepAcrossLoads();
-        _runner = o.AddComponent<ActionListRunner>();
-        return _runner;
     }
 }

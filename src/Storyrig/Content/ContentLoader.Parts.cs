@@ -14,6 +14,38 @@ public sealed partial class ContentLoader
         settings.SaveFileName = Str(o, "saveFileName", file, "settings", settings.SaveFileName);
         settings.MainMenuScene = Str(o, "mainMenuScene", file, "settings", settings.MainMenuScene);
         settings.PauseMenu = Str(o, "pauseMenu", file, "settings", settings.PauseMenu);
+        settings.SaveTimeDisplay = Value(o, "saveTimeDisplay", file, "settings", settings.SaveTimeDisplay);
+        settings.CustomSaveFormat = Str(o, "customSaveFormat", file, "settings", settings.CustomSaveFormat);
+        settings.TakeSaveScreenshots = Value(o, "takeSaveScreenshots", file, "settings", settings.TakeSaveScreenshots);
+        settings.UseProfiles = Value(o, "useProfiles", file, "settings", settings.UseProfiles);
+        settings.SaveFormat = Value(o, "saveFormat", file, "settings", settings.SaveFormat);
+        settings.ReloadSceneWhenLoading = Value(o, "reloadSceneWhenLoading", file, "settings", settings.ReloadSceneWhenLoading);
+        settings.LoadingScene = Str(o, "loadingScene", file, "settings", settings.LoadingScene);
+        settings.DefaultPlayerId = Value(o, "defaultPlayerId", file, "settings", settings.DefaultPlayerId);
+        if (o["playerTemplates"] is JsonObject templates)
+        {
+            foreach (var (id, node) in templates)
+            {
+                if (int.TryParse(id, out var playerId) && FieldBinder.Scalar(typeof(string), node, out _) is string path)
+                    settings.PlayerTemplates[playerId] = path;
+                else
+                    _errors.Add(new ContentError(file, $"settings, playerTemplates, {id}", "expects a player ID mapped to a template path"));
+            }
+        }
+        if (o["defaultOptions"] is JsonObject d)
+        {
+            const string entry = "settings, defaultOptions";
+            var def = settings.DefaultOptions;
+            settings.DefaultOptions = def with
+            {
+                Language = Value(d, "language", file, entry, def.Language),
+                VoiceLanguage = Value(d, "voiceLanguage", file, entry, def.VoiceLanguage),
+                ShowSubtitles = Value(d, "subtitles", file, entry, def.ShowSubtitles),
+                SfxVolume = Value(d, "sfxVolume", file, entry, def.SfxVolume),
+                MusicVolume = Value(d, "musicVolume", file, entry, def.MusicVolume),
+                SpeechVolume = Value(d, "speechVolume", file, entry, def.SpeechVolume),
+            };
+        }
         return settings;
     }
 
@@ -93,7 +125,7 @@ public sealed partial class ContentLoader
             if (id < 0) _errors.Add(new ContentError(file, entry, "needs an ID of 0 or more"));
             if (result.Any(r => r.Id == id)) _errors.Add(new ContentError(file, entry, $"duplicate variable ID {id}"));
             if (result.Any(r => r.Label == label)) _errors.Add(new ContentError(file, entry, $"duplicate variable label '{label}'"));
-            var def = new VariableDef(id, label, type, value, options);
+            var def = new VariableDef(id, label, type, value, options, Value(v, "linkedToOptions", file, entry, false));
             try
             {
                 def.Create(new RigEvents());
@@ -103,6 +135,34 @@ public sealed partial class ContentLoader
                 _errors.Add(new ContentError(file, entry, $"value does not fit its type: {e.Message}"));
             }
             result.Add(def);
+        }
+        return result;
+    }
+
+    private List<InventoryItem> ReadInventory()
+    {
+        const string file = "inventory.json";
+        var result = new List<InventoryItem>();
+        if (!File.Exists(Path.Combine(_root, file))) return result;
+        var root = ReadObject(file);
+        if (root?["items"] is not JsonArray list)
+        {
+            if (root is not null) _errors.Add(new ContentError(file, "items", "expects a list of items"));
+            return result;
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            var entry = $"items[{i}]";
+            if (list[i] is not JsonObject item)
+            {
+                _errors.Add(new ContentError(file, entry, $"expects an object, got {FieldBinder.Describe(list[i])}"));
+                continue;
+            }
+            var id = Value(item, "id", file, entry, -1);
+            var label = Str(item, "label", file, entry, "");
+            if (id < 0) _errors.Add(new ContentError(file, entry, "needs an ID of 0 or more"));
+            if (result.Any(r => r.Id == id)) _errors.Add(new ContentError(file, entry, $"duplicate item ID {id}"));
+            result.Add(new InventoryItem(id, label));
         }
         return result;
     }

@@ -12,7 +12,12 @@ namespace Storyrig;
 /// </summary>
 public sealed partial class ContentLoader
 {
-    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions JsonOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+    };
 
     private readonly string _root;
     private readonly TypeCatalog _types;
@@ -42,6 +47,7 @@ public sealed partial class ContentLoader
 
         var sceneNames = scenePaths.Select(p => Path.GetFileNameWithoutExtension(p)).ToHashSet();
         var variables = ReadVariables();
+        var inventory = ReadInventory();
         var actionListFiles = ListFiles("ActionLists", "*.json");
         var actionListNames = actionListFiles.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
         var menus = ReadMenus(variables, actionListNames);
@@ -75,7 +81,7 @@ public sealed partial class ContentLoader
             var scene = ReadObject(path, "game.json", $"scenes[{i}]");
             if (scene is null) continue;
             scenes.Add(new SceneDefinition(path, Str(scene, "title", path, "", ""), Str(scene, "background", path, "", "#202020"),
-                ReadObjects(path, Scope, scene)));
+                ReadObjects(path, Scope, scene)) { LoadSeconds = Value(scene, "loadSeconds", path, "", 0f) });
         }
         foreach (var dup in scenes.GroupBy(s => s.Name).Where(g => g.Count() > 1))
             _errors.Add(new ContentError("game.json", "scenes", $"two scenes are named '{dup.Key}'"));
@@ -93,6 +99,7 @@ public sealed partial class ContentLoader
             ActionLists = actionLists,
             Input = input,
             Settings = settings,
+            InventoryItems = inventory,
         };
     }
 

@@ -3,7 +3,7 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>A global variable as stored.</summary>
-public sealed record VariableDef(int Id, string Label, VariableType Type, string Value, IReadOnlyList<string> PopUpOptions)
+public sealed record VariableDef(int Id, string Label, VariableType Type, string Value, IReadOnlyList<string> PopUpOptions, bool LinkedToOptions = false)
 {
     internal GVar Create(RigEvents events)
     {
@@ -47,6 +47,12 @@ public sealed class GameContent
     public required IReadOnlyList<ActionListDef> ActionLists { get; init; }
     public required InputSettings Input { get; init; }
     public required RigSettings Settings { get; init; }
+    public IReadOnlyList<InventoryItem> InventoryItems { get; init; } = [];
+
+    /// <summary>IDs of the global variables stored with the options rather than in save slots.</summary>
+    public IReadOnlySet<int> LinkedToOptions => _linked ??= Variables.Where(v => v.LinkedToOptions).Select(v => v.Id).ToHashSet();
+
+    private IReadOnlySet<int>? _linked;
 
     /// <summary>The folder of files shipped beside the content.</summary>
     public string StreamingAssetsPath => Path.Combine(Root, "StreamingAssets");

@@ -1,0 +1,15 @@
+namespace Storyrig;
+
+/// <summary>An inventory item the game knows.</summary>
+public sealed record InventoryItem(int Id, string Label);
+
+/// <summary>The inventory: every item definition and the items the player carries.</summary>
+public sealed class Inventory(IReadOnlyList<InventoryItem> items)
+{
+    public IReadOnlyList<InventoryItem> Items { get; } = items;
+
+    /// <summary>The carried items, in the order they were picked up.</summary>
+    public List<InventoryItem> Carried { get; } = new();
+
+    public InventoryItem? GetItem(int id) => Items.FirstOrDefault(i => i.Id == id);
+}

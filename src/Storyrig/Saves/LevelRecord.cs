@@ -1,0 +1,95 @@
+using System.Text.Json;
+
+namespace Storyrig;
+
+/// <summary>The remembered state of one visited scene: its number, its name and the data of its
+/// remembered objects, by object name.</summary>
+public sealed class LevelRecord
+{
+    public int SceneNumber { get; set; }
+
+    public string SceneName { get; set; } = "";
+
+    public Dictionary<string, string> ObjectData { get; init; } = new(StringComparer.Ordinal);
+
+    public bool SameAs(LevelRecord other) =>
+        SceneNumber == other.SceneNumber && SceneName == other.SceneName &&
+        ObjectData.Count == other.ObjectData.Count && ObjectData.All(p => other.ObjectData.TryGetValue(p.Key, out var v) && v == p.Value);
+
+    /// <summary>The record's JSON form: {"sceneNumber":N,"sceneName":"...","objects":{"name":"data"}}.</summary>
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream)) Write(w);
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    internal void Write(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("sceneNumber", SceneNumber);
+        w.WriteString("sceneName", SceneName);
+        w.WriteStartObject("objects");
+        foreach (var (name, data) in ObjectData) w.WriteString(name, data);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    /// <summary>Reads the JSON form; throws <see cref="FormatException"/> when the text is not one.</summary>
+    public static LevelRecord FromJson(string json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            return Read(doc.RootElement);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"Not a level record: {e.Message}", e);
+        }
+    }
+
+    internal static LevelRecord Read(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException("A level record must be a JSON object.");
+        var record = new LevelRecord
+        {
+            SceneNumber = Plain.Int(e, "sceneNumber"),
+            SceneName = Plain.Str(e, "sceneName"),
+        };
+        if (e.TryGetProperty("objects", out var objects))
+        {
+            if (objects.ValueKind != JsonValueKind.Object) throw new FormatException("'objects' of a level record must be an object.");
+            foreach (var p in objects.EnumerateObject())
+                record.ObjectData[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new FormatException($"object data of '{p.Name}' must be a string.");
+        }
+        return record;
+    }
+}
+
+/// <summary>Reads plain values from JSON; every fault is a <see cref="FormatException"/>.</summary>
+internal static class Plain
+{
+    public static JsonElement Get(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var v) ? v : throw new FormatException($"'{name}' is missing.");
+
+    public static int Int(JsonElement e, string name) =>
+        Get(e, name) is { ValueKind: JsonValueKind.Number } v && v.TryGetInt32(out var i) ? i : throw new FormatException($"'{name}' must be a whole number.");
+
+    public static float Float(JsonElement e, string name) =>
+        Get(e, name) is { ValueKind: JsonValueKind.Number } v && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw new FormatException($"'{name}' must be a number.");
+
+    public static bool Bool(JsonElement e, string name) =>
+        Get(e, name).ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new FormatException($"'{name}' must be true or false."),
+        };
+
+    public static string Str(JsonElement e, string name) =>
+        Get(e, name) is { ValueKind: JsonValueKind.String } v ? v.GetString()! : throw new FormatException($"'{name}' must be a string.");
+
+    public static JsonElement.ArrayEnumerator Array(JsonElement e, string name) =>
+        Get(e, name) is { ValueKind: JsonValueKind.Array } v ? v.EnumerateArray() : throw new FormatException($"'{name}' must be a list.");
+}

@@ -1,0 +1,47 @@
+namespace Storyrig;
+
+/// <summary>The framework's own options-file handler: one plain file a profile, no backup.
+/// A game installs its own handler in its place.</summary>
+public sealed class PlainOptionsFileHandler(RigRuntime rig) : IOptionsFileHandler
+{
+    private int _active;
+
+    private string PathOf(int profileID) => Path.Combine(rig.Saves.SaveDirectory, $"Options_{profileID}.txt");
+
+    public void SaveOptions(int profileID, string dataString, bool showLog)
+    {
+        try
+        {
+            File.WriteAllText(PathOf(profileID), dataString);
+            if (showLog) rig.Log.Write("Options saved");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rig.Run.Log.Error($"Could not write options data to file '{PathOf(profileID)}'. Exception: {e}");
+        }
+    }
+
+    public string LoadOptions(int profileID, bool showLog)
+    {
+        try
+        {
+            return File.Exists(PathOf(profileID)) ? File.ReadAllText(PathOf(profileID)) : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rig.Run.Log.Error($"Could not load options data from file '{PathOf(profileID)}'. Exception: {e}");
+            return "";
+        }
+    }
+
+    public void DeleteOptions(int profileID)
+    {
+        if (File.Exists(PathOf(profileID))) File.Delete(PathOf(profileID));
+    }
+
+    public int GetActiveProfile() => _active;
+
+    public void SetActiveProfile(int profileID) => _active = profileID;
+
+    public bool DoesProfileExist(int profileID) => File.Exists(PathOf(profileID));
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Storyrig;
+
+/// <summary>Slot texts as XML (".savx"), read without document types or outside entities.</summary>
+public sealed class XmlSaveFormat : ISaveFormat
+{
+    public static readonly XmlSaveFormat Instance = new();
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public string Extension => ".savx";
+
+    public string Encode(SaveData data)
+    {
+        var root = new XElement("save",
+            new XAttribute("version", data.Version),
+            new XAttribute("scene", data.SceneName),
+            new XAttribute("sceneNumber", data.SceneNumber),
+            new XElement("variables", data.Variables.Select(v => new XElement("var",
+                new XAttribute("id", v.Id), new XAttribute("int", v.Integer),
+                new XAttribute("float", v.Float.ToString("R", Inv)), new XAttribute("text", v.Text)))),
+            new XElement("inventory", data.Inventory.Select(i => new XElement("item", new XAttribute("id", i)))),
+            data.Player is { } p ? new XElement("player", new XAttribute("id", p.Id), new XAttribute("scene", p.SceneName)) : null,
+            new XElement("levels", data.Levels.Select(l => new XElement("level",
+                new XAttribute("sceneNumber", l.SceneNumber), new XAttribute("sceneName", l.SceneName),
+                l.ObjectData.Select(o => new XElement("object", new XAttribute("name", o.Key), new XAttribute("data", o.Value)))))));
+        return root.ToString(SaveOptions.DisableFormatting);
+    }
+
+    public SaveData Decode(string text)
+    {
+        try
+        {
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            var root = XElement.Load(reader);
+            if (root.Name != "save") throw new FormatException("A save's root element must be <save>.");
+            return new SaveData
+            {
+                Version = Int(root, "version"),
+                SceneName = Str(root, "scene"),
+                SceneNumber = Int(root, "sceneNumber"),
+                Variables = Child(root, "variables").Elements("var")
+                    .Select(v => new VariableValue(Int(v, "id"), Int(v, "int"), Float(v, "float"), Str(v, "text"))).ToList(),
+                Inventory = Child(root, "inventory").Elements("item").Select(i => Int(i, "id")).ToList(),
+                Player = root.Element("player") is { } p ? new PlayerData(Int(p, "id"), Str(p, "scene")) : null,
+                Levels = Child(root, "levels").Elements("level").Select(l =>
+                {
+                    var record = new LevelRecord { SceneNumber = Int(l, "sceneNumber"), SceneName = Str(l, "sceneName") };
+                    foreach (var o in l.Elements("object")) record.ObjectData[Str(o, "name")] = Str(o, "data");
+                    return record;
+                }).ToList(),
+            };
+        }
+        catch (XmlException e)
+        {
+            throw new FormatException($"Not a save in XML form: {e.Message}", e);
+        }
+    }
+
+    private static XElement Child(XElement e, string name) => e.Element(name) ?? throw new FormatException($"<{name}> is missing.");
+
+    private static string Str(XElement e, string name) => e.Attribute(name)?.Value ?? throw new FormatException($"attribute '{name}' of <{e.Name}> is missing.");
+
+    private static int Int(XElement e, string name) =>
+        int.TryParse(Str(e, name), NumberStyles.Integer, Inv, out var i) ? i : throw new FormatException($"attribute '{name}' of <{e.Name}> must be a whole number.");
+
+    private static float Float(XElement e, string name) =>
+        float.TryParse(Str(e, name), NumberStyles.Float, Inv, out var f) && float.IsFinite(f) ? f : throw new FormatException($"attribute '{name}' of <{e.Name}> must be a number.");
+}
