@@ -10,13 +10,19 @@ namespace Storyrig;
 public sealed class RigInput : Component
 {
     private bool _pressed;
+    private bool _ignoreUntilReleased;
     private Vector2 _pressPosition;
 
     /// <summary>Whether a touch or mouse press is being followed.</summary>
     public bool IsPressing => _pressed;
 
     /// <summary>Forgets the touch in progress, so a finger held while the game was away makes no click.</summary>
-    public void ClearTouchState() => _pressed = false;
+    public void ClearTouchState()
+    {
+        // A finger still down after the clear is the same touch: it is ignored until it lifts.
+        _ignoreUntilReleased = _pressed;
+        _pressed = false;
+    }
 
     protected override void OnEnabled() => Run.Rig().Input = this;
 
@@ -24,6 +30,7 @@ public sealed class RigInput : Component
     {
         if (Run.Rig().Input == this) Run.Rig().Input = null;
         _pressed = false;
+        _ignoreUntilReleased = false;
     }
 
     protected override void OnFrame()
@@ -31,7 +38,8 @@ public sealed class RigInput : Component
         var input = Run.Input;
         var touching = input.TouchCount > 0;
         var down = touching || input.GetKey(KeyCode.Mouse0);
-        if (down && !_pressed)
+        if (!down) _ignoreUntilReleased = false;
+        if (down && !_pressed && !_ignoreUntilReleased)
         {
             _pressed = true;
             _pressPosition = touching ? input.GetTouch(0) : input.MousePosition;
@@ -54,6 +62,8 @@ public sealed class RigInput : Component
             rig.Menus.Click(menu, element);
             return;
         }
+        // A menu panel takes the press even where it has no element: it does not reach the scene behind it.
+        if (rig.Menus.All.Any(m => m.IsOn && m.PanelRect(screen.Width, screen.Height).Contains(at.X, at.Y))) return;
         if (rig.State is { IsPaused: true }) return;
         foreach (var hotspot in rig.Hotspots.ToArray())
         {

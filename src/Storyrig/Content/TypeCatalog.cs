@@ -38,7 +38,7 @@ public sealed class TypeCatalog
         var fitting = types.Where(t => typeof(TBase).IsAssignableFrom(t)).ToList();
         if (fitting.Count == 1) return fitting[0];
         reason = fitting.Count == 0
-            ? $"class '{name}' is not a {(typeof(TBase) == typeof(Component) ? "component" : "action")}"
+            ? $"class '{name}' is not {(typeof(TBase) == typeof(Component) ? "a component" : "an action")}"
             : $"class name '{name}' is ambiguous ({string.Join(", ", fitting.Select(t => t.FullName))}); use the full name";
         return null;
     }

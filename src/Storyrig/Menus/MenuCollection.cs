@@ -43,6 +43,7 @@ public sealed class MenuCollection
         if (element is null) return $"menu '{menuName}' has no element '{elementName}'";
         if (!menu.IsOn) return $"menu '{menuName}' is not on";
         if (!element.IsVisible) return $"element '{elementName}' of menu '{menuName}' is hidden";
+        if (!element.IsClickable) return $"element '{elementName}' of menu '{menuName}' cannot be clicked";
         Click(menu, element);
         return null;
     }

@@ -1,0 +1,148 @@
+using Engine;
+
+namespace Storyrig.Tests;
+
+public class ActionListTests
+{
+    private static ContentFolder Folder(float waitSeconds = 0.5f)
+    {
+        var folder = new ContentFolder();
+        folder.Game(["Scenes/room.scene", "Scenes/hall.scene"])
+            .Variables(
+                """{ "id": 0, "label": "Flag", "type": 0 }""",
+                """{ "id": 1, "label": "Step", "type": 1 }""")
+            .ActionList("Count",
+                """{ "class": "ActionVarSet", "fields": { "variableLabel": "Step", "value": "1" } }""",
+                $$"""{ "class": "ActionWait", "fields": { "seconds": {{waitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } }""",
+                """{ "class": "ActionVarSet", "fields": { "variableLabel": "Step", "value": "2" } }""")
+            .ActionList("Move",
+                """{ "class": "ActionSceneSwitch", "fields": { "sceneName": "hall" } }""",
+                """{ "class": "ActionWait", "fields": { "seconds": 0.5 } }""",
+                """{ "class": "ActionVarSet", "fields": { "variableLabel": "Step", "value": "3" } }""")
+            .Scene("hall");
+        return folder;
+    }
+
+    private static int Step(RigGame game) => game.Rig.Variables.GetVariable("Step", false)!.IntegerValue;
+
+    [Theory]
+    [InlineData(0.5f, 2)]
+    [InlineData(1f, 4)]
+    [InlineData(0f, 1)]
+    public void A_list_goes_past_a_wait_only_after_its_seconds(float seconds, int frames)
+    {
+        using var folder = Folder(seconds);
+        var game = new RigGame(folder);
+        game.Open("room");
+        game.Frame();
+
+        var handle = game.Rig.ActionLists.Run("Count");
+        Assert.Equal(1, Step(game)); // the actions before the wait run inside the call
+        game.Frames(frames - 1);
+        Assert.Equal(1, Step(game));
+        Assert.True(handle.IsRunning);
+
+        game.Frame();
+        Assert.Equal(2, Step(game));
+        Assert.False(handle.IsRunning);
+        game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_wait_counts_game_time_so_a_paused_game_holds_the_list()
+    {
+        using var folder = Folder();
+        var game = new RigGame(folder);
+        game.Open("room");
+        game.Frame();
+
+        game.Rig.ActionLists.Run("Count");
+        game.Run.Clock.TimeScale = 0f;
+        game.Frames(10);
+        Assert.Equal(1, Step(game));
+
+        game.Run.Clock.TimeScale = 1f;
+        game.Frames(2);
+        Assert.Equal(2, Step(game));
+    }
+
+    [Fact]
+    public void A_list_runs_on_after_it_switches_the_scene()
+    {
+        using var folder = Folder();
+        var game = new RigGame(folder);
+        game.Open("room");
+        game.Frame();
+
+        game.Rig.ActionLists.Run("Move");
+        Assert.Equal("hall", game.Run.Scenes.ActiveScene!.Name);
+        game.Frames(2);
+
+        Assert.Equal(3, Step(game));
+        game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Running_a_list_that_does_not_exist_is_an_error()
+    {
+        using var folder = Folder();
+        var game = new RigGame(folder);
+
+        var error = Assert.Throws<ArgumentException>(() => game.Rig.ActionLists.Run("count"));
+        Assert.Contains("'count'", error.Message);
+    }
+
+    /// <summary>A check on the "Flag" variable, then three notes a, b, c at indexes 1 to 3.</summary>
+    [Theory]
+    [InlineData(true, ResultAction.Continue, ResultAction.Stop, 0, 0, "a b c")]
+    [InlineData(false, ResultAction.Continue, ResultAction.Stop, 0, 0, "")]
+    [InlineData(true, ResultAction.Stop, ResultAction.Continue, 0, 0, "")]
+    [InlineData(false, ResultAction.Stop, ResultAction.Continue, 0, 0, "a b c")]
+    [InlineData(true, ResultAction.Skip, ResultAction.Stop, 3, 0, "c")]
+    [InlineData(false, ResultAction.Continue, ResultAction.Skip, 0, 2, "b c")]
+    [InlineData(true, ResultAction.Skip, ResultAction.Skip, 4, 1, "")]
+    [InlineData(false, ResultAction.Skip, ResultAction.Skip, 4, 1, "a b c")]
+    public void A_check_takes_the_branch_of_its_result(bool flag, ResultAction onTrue, ResultAction onFalse, int skipTrue, int skipFalse, string notes)
+    {
+        using var folder = Folder();
+        folder.ActionList("Branch",
+            $$"""
+            { "class": "ActionFlagCheck", "fields": { "variableLabel": "Flag",
+                "resultActionTrue": {{(int)onTrue}}, "resultActionFalse": {{(int)onFalse}},
+                "skipActionTrue": {{skipTrue}}, "skipActionFalse": {{skipFalse}} } }
+            """,
+            """{ "class": "Storyrig.Tests.ActionNote", "fields": { "text": "a" } }""",
+            """{ "class": "ActionNote", "fields": { "text": "b" } }""",
+            """{ "class": "ActionNote", "fields": { "text": "c" } }""");
+        var game = new RigGame(folder, ContentFolder.WithTestClasses);
+        game.Open("room");
+        game.Rig.Variables.SetBooleanValue(0, flag);
+
+        var handle = game.Rig.ActionLists.Run("Branch");
+
+        Assert.False(handle.IsRunning);
+        Assert.Equal(notes, string.Join(" ", game.Notes));
+        var check = Assert.IsType<ActionFlagCheck>(game.Rig.ActionLists.Get("Branch")!.Actions[0]);
+        Assert.Equal(flag, check.LastResult);
+        game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Each_run_of_a_list_checks_again()
+    {
+        using var folder = Folder();
+        folder.ActionList("Branch",
+            """{ "class": "ActionFlagCheck", "fields": { "variableLabel": "Flag" } }""",
+            """{ "class": "ActionNote", "fields": { "text": "set" } }""");
+        var game = new RigGame(folder, ContentFolder.WithTestClasses);
+        game.Open("room");
+
+        game.Rig.ActionLists.Run("Branch");
+        game.Rig.Variables.SetBooleanValue(0, true);
+        game.Rig.ActionLists.Run("Branch");
+        game.Rig.Variables.SetBooleanValue(0, false);
+        game.Rig.ActionLists.Run("Branch");
+
+        Assert.Equal(["set"], game.Notes);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using System.Reflection;
+using Engine;
+
+namespace Storyrig.Tests;
+
+/// <summary>A run of the framework on loaded fixture content, on a fixed-step clock with its log captured.</summary>
+internal sealed class RigGame
+{
+    /// <summary>The default frame length: a quarter second keeps fade and wait arithmetic exact.</summary>
+    public static readonly TimeSpan Step = TimeSpan.FromSeconds(0.25);
+
+    public RigGame(ContentFolder folder, Assembly[]? assemblies = null, DeviceFacts? device = null)
+    {
+        assemblies ??= ContentFolder.Framework;
+        Content = folder.Load(assemblies);
+        Run = GameRun.Begin(new RunConfig
+        {
+            Scenes = Content.Scenes,
+            InputSettings = Content.Input,
+            TimeProvider = Clock,
+            LogSinks = [Log],
+            GameAssemblies = assemblies,
+            Device = device ?? new DeviceFacts(),
+        });
+        Rig = new RigRuntime(Run, Content);
+    }
+
+    public GameContent Content { get; }
+
+    public FixedStepTimeProvider Clock { get; } = new();
+
+    public CaptureLogSink Log { get; } = new();
+
+    public GameRun Run { get; }
+
+    public RigRuntime Rig { get; }
+
+    public InputState Input => Run.Input.State;
+
+    public Scene Open(string scene) => Run.Scenes.Load(scene);
+
+    public void Frame(TimeSpan? step = null)
+    {
+        Clock.Advance(step ?? Step);
+        Run.Tick();
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Holds a touch at a point for one frame, then lifts it for one frame.</summary>
+    public void Tap(float x, float y)
+    {
+        Input.SetTouches([new Vector2(x, y)]);
+        Frame();
+        Input.ClearTouches();
+        Frame();
+    }
+
+    /// <summary>The texts the test actions wrote, in order ("note a" is written by an <see cref="ActionNote"/> with text "a").</summary>
+    public IReadOnlyList<string> Notes =>
+        Log.Entries.Where(e => e.Channel == RigLog.Channel && e.Text.StartsWith("note ", StringComparison.Ordinal))
+            .Select(e => e.Text["note ".Length..]).ToList();
+
+    public void AssertNoFaults() => Assert.Empty(Run.Faults);
+}

@@ -1,0 +1,61 @@
+using Engine;
+
+namespace Storyrig.Tests
+{
+    /// <summary>Writes "note {text}" to the framework log.</summary>
+    public sealed class ActionNote : RigAction
+    {
+        public string text = "";
+
+        public override float Run()
+        {
+            Rig.Log.Write($"note {text}");
+            return 0f;
+        }
+    }
+
+    /// <summary>True when the named boolean global variable is set.</summary>
+    public sealed class ActionFlagCheck : ActionCheck
+    {
+        public string variableLabel = "";
+
+        public override bool CheckCondition() => Rig.Variables.GetVariable(variableLabel, false)?.BooleanValue ?? false;
+    }
+
+    /// <summary>An action with a field of every kind content can set.</summary>
+    public sealed class ActionProbe : RigAction
+    {
+        public string label = "";
+        public float amount;
+        public bool flag;
+        public int count;
+        public ResultAction result;
+        public string[] names = [];
+        public readonly int fixedValue = 1;
+
+        [Stored]
+        private int _stored = -1;
+
+        private int _notStored = 2;
+
+        public int StoredValue => _stored;
+
+        public int NotStoredValue => _notStored;
+
+        public override float Run() => 0f;
+    }
+
+    /// <summary>A component that refers to another object of its scene.</summary>
+    public sealed class Linked : Component
+    {
+        public SceneObject? target;
+    }
+}
+
+namespace Storyrig.Tests.Lookalikes
+{
+    /// <summary>Shares its name with a framework component, so the short name is ambiguous.</summary>
+    public sealed class OpenSceneOnStart : Component
+    {
+    }
+}
