@@ -88,6 +88,13 @@ public sealed class Harness : IDisposable
 
     public Menu Menu(string name) => Rig.Menus.GetMenuWithName(name) ?? throw new InvalidOperationException(name);
 
+    /// <summary>A content edit that changes the stored value of a global variable.</summary>
+    public static Action<string> StoredValue(string label, int value) => dir => EditJson(dir, "variables.json", root =>
+    {
+        var variable = root["variables"]!.AsArray().First(v => (string?)v!["label"] == label)!;
+        variable["value"] = value;
+    });
+
     /// <summary>Edits a JSON file of the content copy.</summary>
     public static void EditJson(string dir, string file, Action<JsonObject> edit)
     {

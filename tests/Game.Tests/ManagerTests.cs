@@ -13,8 +13,8 @@ public class ManagerTests
     [InlineData(0, 0)]
     public void ScreenFramerate_is_kept_at_0_or_1(int stored, int expected)
     {
-        using var h = new Harness();
-        h.Var("ScreenFramerate").IntegerValue = stored;
+        // The stored value reaches the variable through the options read before the first frame step.
+        using var h = new Harness(editContent: Harness.StoredValue("ScreenFramerate", stored));
         h.Frames(2);
         Assert.Equal(expected, h.Var("ScreenFramerate").IntegerValue);
         Assert.Equal(expected == 1 ? 60 : 30, h.Run.Clock.TargetFrameRate);
@@ -24,6 +24,7 @@ public class ManagerTests
     public void Sixty_frames_a_second_only_while_playing()
     {
         using var h = new Harness();
+        h.Frames(1);
         h.Var("ScreenFramerate").IntegerValue = 1;
         h.Frames(3);
         Assert.Equal(60, h.Run.Clock.TargetFrameRate);
@@ -44,8 +45,10 @@ public class ManagerTests
     public void A_change_of_the_variable_takes_effect_on_the_next_frame()
     {
         using var h = new Harness();
+        h.Frames(1);
         h.Var("ScreenFramerate").IntegerValue = 1;
-        h.Frames(2);
+        h.Frames(1);
+        Assert.Equal(60, h.Run.Clock.TargetFrameRate);
         h.Var("ScreenFramerate").IntegerValue = 0;
         h.Frames(1);
         Assert.Equal(30, h.Run.Clock.TargetFrameRate);

@@ -36,6 +36,10 @@ public sealed class Script
         ["scene"] = (1, 1, "scene NAME"),
         ["var"] = (2, 2, "var LABEL VALUE"),
         ["screenshot"] = (1, 1, "screenshot PATH"),
+        ["save"] = (1, 1, "save SLOT"),
+        ["load"] = (1, 1, "load SLOT"),
+        ["autosave"] = (0, 0, "autosave"),
+        ["delete"] = (1, 1, "delete SLOT"),
         ["quit"] = (0, 0, "quit"),
     };
 
@@ -101,6 +105,10 @@ public sealed class Script
                 break;
             case "app":
                 if (args[0] is not ("pause" or "resume")) fail("expects app pause | app resume");
+                break;
+            case "save" or "load" or "delete":
+                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var slot) || slot > 49)
+                    fail($"'{args[0]}' is not a save slot from 0 to 49");
                 break;
         }
     }

@@ -154,6 +154,18 @@ public sealed class ScriptRunner
                 if (!CanScreenshot) throw new ScriptException("screenshots need the window host (run without --headless)");
                 PendingScreenshot = Path.GetFullPath(a[0]);
                 return true;
+            case "save":
+                rig.Saves.SaveGame(int.Parse(a[0], CultureInfo.InvariantCulture));
+                return false;
+            case "load":
+                rig.Saves.LoadGame(int.Parse(a[0], CultureInfo.InvariantCulture));
+                return false;
+            case "autosave":
+                rig.Saves.SaveAutoSave();
+                return false;
+            case "delete":
+                rig.Saves.DeleteSave(int.Parse(a[0], CultureInfo.InvariantCulture));
+                return false;
             case "quit":
                 Quit = true;
                 return false;

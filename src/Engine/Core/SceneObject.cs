@@ -51,6 +51,13 @@ public sealed class SceneObject : IDestroyable
         Run.Register(component);
     }
 
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+        return null;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

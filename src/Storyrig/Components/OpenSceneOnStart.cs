@@ -3,7 +3,7 @@ using Engine;
 
 namespace Storyrig;
 
-/// <summary>Opens a scene through the scene changer a number of frames after its own scene started.</summary>
+/// <summary>Opens a scene directly (without the loading scene) a number of frames after its own scene started.</summary>
 public sealed class OpenSceneOnStart : Component
 {
     [SceneReference]
@@ -17,6 +17,7 @@ public sealed class OpenSceneOnStart : Component
     private IEnumerator Open()
     {
         for (var i = 0; i < Math.Max(1, delayFrames); i++) yield return null;
-        Run.Rig().SceneChanger.ChangeScene(sceneName);
+        Run.Rig().Log.Write($"Opening scene '{sceneName}'");
+        Run.Rig().SceneChanger.OpenScene(sceneName, false, false, false);
     }
 }

@@ -205,8 +205,12 @@ public sealed partial class ContentLoader
                     elements.Add(element);
                 }
             }
+            var mode = Str(m, "mode", file, entry, "");
+            if (mode is not ("" or "save" or "load")) _errors.Add(new ContentError(file, Join(entry, "mode"), $"unknown menu mode '{mode}' (save or load)"));
+            if (mode.Length == 0 && elements.Any(el => el.Kind is "saveslot" or "page"))
+                _errors.Add(new ContentError(file, entry, "slot rows and page buttons need a menu with mode save or load"));
             result.Add(new MenuDef(name, Str(m, "title", file, entry, ""), rect, Value(m, "fadeSeconds", file, entry, 0.25f),
-                Str(m, "background", file, entry, "#303040"), elements));
+                Str(m, "background", file, entry, "#303040"), elements, mode));
         }
         return result;
     }
@@ -221,8 +225,8 @@ public sealed partial class ContentLoader
         var name = Str(e, "name", file, entry, "");
         if (name.Length == 0) _errors.Add(new ContentError(file, entry, "has no name"));
         var kind = Str(e, "type", file, entry, "label");
-        if (kind is not ("button" or "label" or "cycle"))
-            _errors.Add(new ContentError(file, entry, $"unknown element type '{kind}' (button, label or cycle)"));
+        if (kind is not ("button" or "label" or "cycle" or "saveslot" or "page"))
+            _errors.Add(new ContentError(file, entry, $"unknown element type '{kind}' (button, label, cycle, saveslot or page)"));
         var variable = Str(e, "variable", file, entry, "");
         if (variable.Length > 0 && variables.All(v => v.Label != variable))
             _errors.Add(new ContentError(file, entry, $"refers to a global variable '{variable}' that does not exist"));
@@ -233,7 +237,8 @@ public sealed partial class ContentLoader
         if (kind == "cycle" && options.Count == 0) _errors.Add(new ContentError(file, entry, "a cycle needs options"));
         var shownFor = Value(e, "shownFor", file, entry, Array.Empty<int>())
             .Select(v => Enum.IsDefined((InputMethod)v) ? (InputMethod)v : Bad(v)).ToList();
-        return new MenuElementDef(name, kind, Str(e, "text", file, entry, ""), options, variable, actionList, shownFor);
+        var number = Value(e, kind == "page" ? "step" : "row", file, entry, 0);
+        return new MenuElementDef(name, kind, Str(e, "text", file, entry, ""), options, variable, actionList, shownFor, number);
 
         InputMethod Bad(int v)
         {
@@ -290,7 +295,18 @@ public sealed partial class ContentLoader
             return result;
         }
         var names = objects.OfType<JsonObject>().Select(o => o["name"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "").ToHashSet();
-        var scope = scopeFor(names);
+        var componentsByObject = new Dictionary<string, List<Type>>();
+        foreach (var o in objects.OfType<JsonObject>())
+        {
+            if (o["name"] is not JsonValue nv || !nv.TryGetValue<string>(out var objectName)) continue;
+            var types = componentsByObject.TryGetValue(objectName, out var known) ? known : componentsByObject[objectName] = new List<Type>();
+            foreach (var c in (o["components"] as JsonArray ?? []).OfType<JsonObject>())
+                if (c["class"] is JsonValue cv && cv.TryGetValue<string>(out var cn) && _types.Find<Component>(cn, out _) is { } t) types.Add(t);
+        }
+        var scope = scopeFor(names) with
+        {
+            HasComponent = (name, type) => componentsByObject.TryGetValue(name, out var types) && types.Any(type.IsAssignableFrom),
+        };
         for (var i = 0; i < objects.Count; i++)
         {
             var entry = $"objects[{i}]";

@@ -6,13 +6,16 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>What a stored field value may refer to, known while the content loads.</summary>
-internal sealed class ReferenceScope
+internal sealed record ReferenceScope
 {
     public required ISet<string> ObjectNames { get; init; }
     public required Func<string, ObjectTemplate?> Template { get; init; }
     public required ISet<string> ActionLists { get; init; }
     public required ISet<string> Scenes { get; init; }
     public required ISet<string> Menus { get; init; }
+
+    /// <summary>Whether the named object stored beside the field has a component of the type.</summary>
+    public Func<string, Type, bool> HasComponent { get; init; } = (_, _) => false;
 }
 
 /// <summary>Checks a stored object's fields against its class and turns them into a setter.</summary>
@@ -63,6 +66,18 @@ internal static class FieldBinder
             if (!TryString(node, out var name)) return Fail($"expects the name of an object (a string), got {Describe(node)}", out reason);
             if (!scope.ObjectNames.Contains(name)) return Fail($"refers to an object '{name}' that is not stored beside it", out reason);
             return (target, resolver) => field.SetValue(target, resolver.Find(name));
+        }
+        if (typeof(Component).IsAssignableFrom(type))
+        {
+            if (!TryString(node, out var name)) return Fail($"expects the name of an object with a {type.Name} (a string), got {Describe(node)}", out reason);
+            if (!scope.ObjectNames.Contains(name)) return Fail($"refers to an object '{name}' that is not stored beside it", out reason);
+            if (!scope.HasComponent(name, type)) return Fail($"refers to an object '{name}' that has no {type.Name}", out reason);
+            return (target, resolver) =>
+            {
+                var component = resolver.Find(name)?.GetComponent(type)
+                    ?? throw new InvalidOperationException($"object '{name}' has no {type.Name}");
+                field.SetValue(target, component);
+            };
         }
         if (type == typeof(ObjectTemplate))
         {

@@ -13,19 +13,21 @@ public sealed record VariableDef(int Id, string Label, VariableType Type, string
     }
 }
 
-/// <summary>A menu element as stored: "button", "label" or "cycle".</summary>
+/// <summary>A menu element as stored: "button", "label", "cycle", "saveslot" (Number: its row) or "page" (Number: the step).</summary>
 public sealed record MenuElementDef(string Name, string Kind, string Text, IReadOnlyList<string> Options,
-    string Variable, string ActionList, IReadOnlyList<InputMethod> ShownFor);
+    string Variable, string ActionList, IReadOnlyList<InputMethod> ShownFor, int Number = 0);
 
 /// <summary>A menu as stored.</summary>
-public sealed record MenuDef(string Name, string Title, Rect Rect, float FadeSeconds, string Background, IReadOnlyList<MenuElementDef> Elements)
+public sealed record MenuDef(string Name, string Title, Rect Rect, float FadeSeconds, string Background, IReadOnlyList<MenuElementDef> Elements, string Mode = "")
 {
     internal Menu Create(GlobalVariables variables) => new(Name, Title, Rect, FadeSeconds, Background, Elements.Select<MenuElementDef, MenuElement>(e => e.Kind switch
     {
         "button" => new MenuButton(e.Name, e.Text, e.ShownFor, e.ActionList),
         "cycle" => new MenuCycle(e.Name, e.Text, e.ShownFor, e.Options, e.Variable.Length > 0 ? variables.GetVariable(e.Variable, false) : null),
+        "saveslot" => new MenuSaveSlot(e.Name, e.ShownFor, e.Number),
+        "page" => new MenuPageButton(e.Name, e.Text, e.ShownFor, e.Number),
         _ => new MenuLabel(e.Name, e.Text, e.ShownFor),
-    }));
+    }), Mode);
 }
 
 /// <summary>An action list as stored; each run makes its own actions from it.</summary>

@@ -8,14 +8,43 @@ public sealed class Menu
     private readonly List<MenuElement> _elements;
     private FadeState _state = FadeState.Off;
 
-    internal Menu(string name, string title, Rect rect, float fadeSeconds, string background, IEnumerable<MenuElement> elements)
+    internal Menu(string name, string title, Rect rect, float fadeSeconds, string background, IEnumerable<MenuElement> elements, string mode = "")
     {
         Name = name;
         Title = title;
         Rect = rect;
         FadeSeconds = fadeSeconds;
         Background = background;
+        Mode = mode;
         _elements = elements.ToList();
+        foreach (var slot in _elements.OfType<MenuSaveSlot>()) slot.Menu = this;
+    }
+
+    /// <summary>"save" or "load" for a menu that lists save slots; "" otherwise.</summary>
+    public string Mode { get; }
+
+    /// <summary>The page of slots a save or load menu shows.</summary>
+    public int Page { get; set; }
+
+    /// <summary>Slot rows on one page.</summary>
+    public int SlotsPerPage => Math.Max(1, _elements.Count(e => e is MenuSaveSlot));
+
+    /// <summary>The first slot listed: 1 for a save menu, 0 (the autosave) for a load menu.</summary>
+    public int FirstSlot => Mode == "save" ? 1 : 0;
+
+    public int LastPage => (MenuSaveSlot.LastSlot - FirstSlot) / SlotsPerPage;
+
+    /// <summary>The saves listed when the menu was last turned on or changed.</summary>
+    public List<SaveFile> SaveList { get; private set; } = new();
+
+    internal RigRuntime? Rig { get; set; }
+
+    /// <summary>Lists the saves again and hides the rows past the last slot.</summary>
+    public void RefreshSaveList()
+    {
+        if (Mode.Length == 0 || Rig is null) return;
+        SaveList = Rig.Saves.SaveFileHandler.GatherSaveFiles(Rig.Saves.ActiveProfileId);
+        Recalculate(Rig.Settings.InputMethod);
     }
 
     public string Name { get; }
@@ -61,6 +90,7 @@ public sealed class Menu
     {
         if (IsOn) return;
         LastChange = ++_changes;
+        RefreshSaveList();
         if (doTransition && FadeSeconds > 0f) _state = FadeState.FadingIn;
         else
         {
@@ -121,7 +151,11 @@ public sealed class Menu
 
     internal void Recalculate(InputMethod method)
     {
-        foreach (var e in _elements) e.Recalculate(method);
+        foreach (var e in _elements)
+        {
+            e.Recalculate(method);
+            if (e is MenuSaveSlot slot && slot.Slot > MenuSaveSlot.LastSlot) e.IsVisible = false;
+        }
         if (SelectedIndex >= _elements.Count || !_elements[SelectedIndex].IsVisible || !_elements[SelectedIndex].IsClickable)
             SelectedIndex = Math.Max(0, _elements.FindIndex(e => e.IsVisible && e.IsClickable));
     }

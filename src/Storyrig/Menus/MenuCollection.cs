@@ -11,7 +11,16 @@ public sealed class MenuCollection
     {
         _rig = rig;
         _all = menus.ToList();
-        foreach (var m in _all) _byName.Add(m.Name, m);
+        foreach (var m in _all)
+        {
+            _byName.Add(m.Name, m);
+            m.Rig = rig;
+        }
+        rig.Events.SaveFinished += (_, _) =>
+        {
+            foreach (var m in _all)
+                if (m.Mode.Length > 0 && m.IsEnabled) m.RefreshSaveList();
+        };
     }
 
     public IReadOnlyList<Menu> All => _all;

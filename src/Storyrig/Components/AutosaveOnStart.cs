@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>Writes the autosave when its scene starts.</summary>
+public sealed class AutosaveOnStart : Component
+{
+    protected override void OnFirstFrame() => Run.Rig().Saves.SaveAutoSave();
+}

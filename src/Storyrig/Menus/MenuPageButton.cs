@@ -1,0 +1,14 @@
+namespace Storyrig;
+
+/// <summary>Turns the page of a save or load menu by <see cref="Step"/>.</summary>
+public sealed class MenuPageButton(string name, string text, IReadOnlyList<InputMethod> shownFor, int step)
+    : MenuElement(name, text, shownFor)
+{
+    public int Step { get; } = step;
+
+    internal override void Click(RigRuntime rig, Menu menu)
+    {
+        menu.Page = Math.Clamp(menu.Page + Step, 0, menu.LastPage);
+        menu.RefreshSaveList();
+    }
+}

@@ -1,0 +1,39 @@
+namespace Storyrig;
+
+/// <summary>One row of a save or load menu: the slot at this row of the menu's current page.
+/// A save menu saves into it; a load menu loads it when it holds a save.</summary>
+public sealed class MenuSaveSlot(string name, IReadOnlyList<InputMethod> shownFor, int row)
+    : MenuElement(name, "", shownFor)
+{
+    /// <summary>The highest slot a menu lists; slot 0 is the autosave, listed only by load menus.</summary>
+    public const int LastSlot = 49;
+
+    /// <summary>The row on the page, from 0.</summary>
+    public int Row { get; } = row;
+
+    internal Menu Menu { get; set; } = null!;
+
+    /// <summary>The slot this row shows on the menu's current page.</summary>
+    public int Slot => Menu.FirstSlot + Menu.Page * Menu.SlotsPerPage + Row;
+
+    /// <summary>The listed save of this slot, or none.</summary>
+    public SaveFile? Save => Menu.SaveList.Find(f => f.SaveId == Slot);
+
+    public override bool IsClickable => Menu.Mode == "save" || Save is not null;
+
+    public override string DisplayText => Save?.Label ?? $"Slot {Slot} - empty";
+
+    internal override void Click(RigRuntime rig, Menu menu)
+    {
+        if (menu.Mode == "save")
+        {
+            rig.Saves.SaveGame(Slot);
+            menu.RefreshSaveList();
+        }
+        else if (Save is not null)
+        {
+            menu.TurnOff(false);
+            rig.Saves.LoadGame(Slot);
+        }
+    }
+}
