@@ -1,0 +1,111 @@
+using Storyrig;
+
+namespace Storyrig.Tests;
+
+public class SaveFormatTests
+{
+    private static readonly SaveData Sample = new()
+    {
+        SceneName = "attic",
+        SceneNumber = 2,
+        Variables =
+        [
+            new VariableValue(0, 0, 0f, "Mobile"),
+            new VariableValue(1, 1, 0f, ""),
+            new VariableValue(7, -3, 2.5f, "quote \" and <tag> & ünïcode"),
+        ],
+        Inventory = [4, 9],
+        Player = new PlayerData(0, "attic"),
+        Levels =
+        [
+            new LevelRecord { SceneNumber = 1, SceneName = "mainMenu" },
+            new LevelRecord { SceneNumber = 2, SceneName = "attic", ObjectData = { ["Window"] = "open" } },
+        ],
+    };
+
+    public static TheoryData<SaveFormat> Formats => new() { SaveFormat.Binary, SaveFormat.Json, SaveFormat.Xml };
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void A_save_reads_back_as_it_was_written(SaveFormat format)
+    {
+        var codec = SaveFormats.For(format);
+        var decoded = codec.Decode(codec.Encode(Sample));
+        Assert.True(Sample.SameAs(decoded));
+        Assert.True(new SaveData().SameAs(codec.Decode(codec.Encode(new SaveData()))));
+    }
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Every_truncated_text_fails_to_decode(SaveFormat format)
+    {
+        var codec = SaveFormats.For(format);
+        var text = codec.Encode(Sample);
+        for (var length = 0; length < text.Length; length++)
+        {
+            var cut = text[..length];
+            if (cut.Trim().Length == text.Trim().Length) continue;
+            Assert.Throws<FormatException>(() => codec.Decode(cut));
+        }
+    }
+
+    [Theory]
+    [InlineData(SaveFormat.Binary, ".save")]
+    [InlineData(SaveFormat.Json, ".savj")]
+    [InlineData(SaveFormat.Xml, ".savx")]
+    public void Each_format_has_its_extension(SaveFormat format, string extension) =>
+        Assert.Equal(extension, SaveFormats.For(format).Extension);
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Damaged_texts_fail_to_decode(SaveFormat format)
+    {
+        var codec = SaveFormats.For(format);
+        var random = new Random(7);
+        var garbage = new string(Enumerable.Range(0, 200).Select(_ => (char)random.Next(1, 0x3000)).ToArray());
+        foreach (var text in new[] { garbage, "\uFFFD\uFFFD", "{}", "<save/>", "null", "[1,2]", "AAAA" })
+            Assert.Throws<FormatException>(() => codec.Decode(text));
+    }
+
+    [Fact]
+    public void A_changed_byte_of_a_binary_save_fails_its_checksum()
+    {
+        var bytes = Convert.FromBase64String(BinarySaveFormat.Instance.Encode(Sample));
+        bytes[20] ^= 0x40;
+        var ex = Assert.Throws<FormatException>(() => BinarySaveFormat.Instance.Decode(Convert.ToBase64String(bytes)));
+        Assert.Contains("checksum", ex.Message);
+    }
+
+    [Fact]
+    public void The_xml_reader_takes_no_document_type_or_outside_entity()
+    {
+        const string text = """<?xml version="1.0"?><!DOCTYPE save [<!ENTITY x SYSTEM "file:///etc/passwd">]><save version="1" scene="&x;" sceneNumber="1"><variables/><inventory/><levels/></save>""";
+        Assert.Throws<FormatException>(() => XmlSaveFormat.Instance.Decode(text));
+    }
+
+    [Fact]
+    public void A_json_save_naming_a_type_is_read_as_plain_data()
+    {
+        var text = JsonSaveFormat.Instance.Encode(Sample).Replace("{\"version\"", "{\"$type\":\"System.IO.FileInfo, System.IO\",\"version\"");
+        Assert.True(Sample.SameAs(JsonSaveFormat.Instance.Decode(text)));
+    }
+
+    [Fact]
+    public void A_level_record_has_a_json_form()
+    {
+        var record = new LevelRecord { SceneNumber = 3, SceneName = "garden", ObjectData = { ["Gate"] = "locked" } };
+        Assert.Equal("""{"sceneNumber":3,"sceneName":"garden","objects":{"Gate":"locked"}}""", record.ToJson());
+        Assert.True(record.SameAs(LevelRecord.FromJson(record.ToJson())));
+        Assert.Throws<FormatException>(() => LevelRecord.FromJson("""{"sceneNumber":"three"}"""));
+    }
+
+    [Fact]
+    public void Options_read_back_and_fail_on_damage()
+    {
+        var options = new OptionsData { Language = 3, ShowSubtitles = false, MusicVolume = 0.25f, Variables = new Dictionary<int, string> { [1] = "1", [5] = "3" } };
+        var text = options.Encode();
+        Assert.True(options.SameAs(OptionsData.Decode(text)));
+        for (var length = 0; length < text.Length; length++)
+            Assert.Throws<FormatException>(() => OptionsData.Decode(text[..length]));
+    }
+}
