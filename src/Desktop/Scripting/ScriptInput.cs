@@ -35,11 +35,19 @@ public sealed class ScriptInput : IInputSource
     /// <summary>Writes the scripted devices over the state: keys, touch, axes and joysticks.</summary>
     public void Poll(InputState state)
     {
+        PollDevices(state);
+        state.SetJoysticks(_joysticks);
+    }
+
+    /// <summary>Writes the scripted keys, touch and axes, but not the joystick list: the window
+    /// merges <see cref="Gamepad"/> with the real gamepads, and setting the list twice a frame
+    /// would replace it every frame.</summary>
+    public void PollDevices(InputState state)
+    {
         state.ReleaseAllKeys();
         foreach (var key in _held) state.SetKey(key, true);
         if (_touch is { } t) state.SetTouches([t]);
         else state.ClearTouches();
         for (var i = 0; i < _axes.Length; i++) state.SetJoystickAxis(i, _axes[i]);
-        state.SetJoysticks(_joysticks);
     }
 }

@@ -1,12 +1,174 @@
+using System.Diagnostics;
+using System.Numerics;
 using Engine;
+using Raylib_cs;
+using Storyrig;
 
 namespace Desktop;
 
-/// <summary>The game in a native window.</summary>
-public static class WindowHost
+/// <summary>
+/// The game in a native window: real time, the window's devices added to the script's, the scene,
+/// menus and a status line drawn each frame. Losing focus or being minimised is the application
+/// pause a phone reports when the player leaves the game.
+/// </summary>
+public sealed class WindowHost
 {
+    private readonly GameSession _session;
+    private readonly ScriptRunner? _runner;
+    private readonly RaylibInputSource _input;
+    private readonly SceneRenderer _scene;
+    private readonly MenuRenderer _menus;
+    private readonly OverlayRenderer _overlay;
+    private readonly Action _draw;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _inFront = true;
+    private long _frames;
+
+    private WindowHost(GameSession session, ScriptRunner? runner, RaylibInputSource input)
+    {
+        _session = session;
+        _runner = runner;
+        _input = input;
+        _scene = new SceneRenderer(session);
+        _menus = new MenuRenderer(session);
+        _overlay = new OverlayRenderer(session, session.Run.Device.Name);
+        _draw = Draw;
+    }
+
+    /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script
+    /// ends or the window is closed, then ends the run and closes the window.</summary>
     public static HostResult Run(SessionOptions options, Script? script, ScriptInput scriptInput)
     {
-        throw new NotImplementedException("The window host is being built.");
+        var input = new RaylibInputSource(scriptInput, options.Device.TouchSupported);
+        var session = GameSession.Start(options with { TimeProvider = TimeProvider.System, InputSource = input });
+        var runner = script is null ? null : new ScriptRunner(script, session, scriptInput) { CanScreenshot = true };
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Always run: otherwise the window library stops the loop while minimised, before the pause is seen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.Device.ScreenWidth, options.Device.ScreenHeight, session.Content.ProductName);
+        try
+        {
+            Raylib.SetWindowMinSize(320, 180);
+            // Escape is the game's "Menu" button, not a way out of the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            var host = new WindowHost(session, runner, input);
+            host.Loop();
+            session.Run.End();
+            runner?.AfterFrame();
+            return HostResult.From(session, runner, host._frames);
+        }
+        finally
+        {
+            session.Run.End();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop()
+    {
+        var run = _session.Run;
+        while (!run.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            if (_runner is not null)
+            {
+                _runner.BeforeFrame();
+                if (_runner.Finished) break;
+            }
+            Frame();
+            _runner?.AfterFrame();
+        }
+    }
+
+    private void Frame()
+    {
+        var run = _session.Run;
+        SyncScreen();
+        SyncFrameRate();
+        SyncPause();
+        if (Raylib.IsKeyPressed(KeyMap.LogKey)) _overlay.LogShown = !_overlay.LogShown;
+        if (Raylib.IsKeyPressed(KeyMap.GamepadKey)) _input.ToggleSimulatedGamepad();
+
+        Raylib.BeginDrawing();
+        run.Tick(_draw);
+        if (_runner?.PendingScreenshot is { } path)
+        {
+            Screenshot(path);
+            _runner.PendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+
+        if (++_frames == 1)
+        {
+            using var self = Process.GetCurrentProcess();
+            var launch = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            run.Log.WriteChannel("window", $"first frame drawn {launch:F0} ms after launch");
+        }
+    }
+
+    private void Draw()
+    {
+        var screen = _session.Run.Screen;
+        var mouse = Raylib.GetMousePosition();
+        var rig = _session.Rig;
+        var hit = rig.Menus.HitTest(mouse.X, mouse.Y, screen.Width, screen.Height);
+        // A click goes to a menu element first; hotspots take it only while the game is not paused.
+        Vector2? hotspotPointer = hit is null && rig.State is not { IsPaused: true } ? mouse : null;
+        _scene.Draw(hotspotPointer);
+        _menus.Draw(hit?.Element);
+        _overlay.Draw(_input.SimulatedGamepad);
+    }
+
+    /// <summary>Keeps the engine's screen the size the window renders at; the menus and hotspots
+    /// are laid out in fractions of it.</summary>
+    private void SyncScreen()
+    {
+        var screen = _session.Run.Screen;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w <= 0 || h <= 0 || (w == screen.Width && h == screen.Height)) return;
+        var device = _session.Run.Device;
+        float sx = (float)w / device.ScreenWidth, sy = (float)h / device.ScreenHeight;
+        var safe = device.SafeArea;
+        screen.Width = w;
+        screen.Height = h;
+        screen.SafeArea = new Rect(safe.X * sx, safe.Y * sy, safe.Width * sx, safe.Height * sy);
+    }
+
+    private void SyncFrameRate()
+    {
+        var rate = _session.Run.Clock.TargetFrameRate;
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        // 0 is the window library's "as fast as it can", the engine's -1.
+        Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+    }
+
+    /// <summary>Reports the pause when the window goes to the background and the resume when it is
+    /// back; only changes are reported, so a script's own "app pause" stays in force.</summary>
+    private void SyncPause()
+    {
+        var inFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (inFront == _inFront) return;
+        _inFront = inFront;
+        _session.Run.ReportPause(!inFront);
+    }
+
+    /// <summary>Saves what has been drawn so far in this frame as a PNG at the full path.</summary>
+    private void Screenshot(string path)
+    {
+        // Shapes are batched until the end of the frame; draw them before reading the screen back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path))
+                _session.Run.Log.Error($"The screenshot could not be written to {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -1,0 +1,67 @@
+using Engine;
+using Storyrig;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The demo's main menu as the game lays it out, from a short headless run of the content the
+/// executable ships with, so the window tests follow the content instead of copying its numbers.
+/// </summary>
+internal sealed class MainMenuLayout
+{
+    private MainMenuLayout(Menu menu, string sceneBackground)
+    {
+        Menu = menu;
+        SceneBackground = sceneBackground;
+    }
+
+    /// <summary>The "Main" menu, turned on and fully faded in.</summary>
+    public Menu Menu { get; }
+
+    /// <summary>The main menu scene's background, "#RRGGBB".</summary>
+    public string SceneBackground { get; }
+
+    /// <summary>Boots the game headless on the default device profile until the main menu is fully shown.</summary>
+    public static MainMenuLayout Boot(string dataDir)
+    {
+        var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        var clock = new FixedStepTimeProvider();
+        var session = GameSession.Start(new SessionOptions
+        {
+            Content = GameSession.LoadContent(contentDir),
+            Device = DeviceProfiles.Load(contentDir, null),
+            DataDir = dataDir,
+            TimeProvider = clock,
+            InputSource = new ScriptInput(),
+        });
+        var host = new HeadlessHost(session, clock);
+        var menu = session.Rig.Menus.GetMenuWithName("Main") ?? throw new InvalidOperationException("the content has no menu 'Main'");
+        for (var frame = 0; frame < 600 && !(menu.IsOn && menu.Alpha >= 1f); frame++) host.Frame();
+        Assert.True(menu.IsOn && menu.Alpha >= 1f, "the main menu did not come up in a headless run");
+        var scene = session.Run.Scenes.ActiveScene ?? throw new InvalidOperationException("no scene is open");
+        var layout = new MainMenuLayout(menu, scene.Definition.Background);
+        session.Run.End();
+        return layout;
+    }
+
+    /// <summary>Where an element is drawn on a screen of the given size, for the touch screen the default profile has.</summary>
+    public Rect Element(string name, float width, float height)
+    {
+        var index = IndexOf(name);
+        return Menu.ElementRect(index, width, height);
+    }
+
+    /// <summary>How many "Down" presses take keyboard navigation from the first element to this one.</summary>
+    public int StepsTo(string name, InputMethod method)
+    {
+        var index = IndexOf(name);
+        return Menu.Elements.Take(index).Count(e => e.IsClickable && (e.ShownFor.Count == 0 || e.ShownFor.Contains(method)));
+    }
+
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < Menu.Elements.Count; i++)
+            if (Menu.Elements[i].Name == name) return i;
+        throw new InvalidOperationException($"the main menu has no element '{name}'");
+    }
+}
