@@ -9,7 +9,9 @@ internal sealed class Headless
 {
     private static GameContent? _content;
 
-    public Headless(DeviceFacts? device = null)
+    /// <param name="dataDir">The data directory; a shared one under the temp folder by default.</param>
+    /// <param name="services">The outside services, the file system among them; the defaults when none.</param>
+    public Headless(DeviceFacts? device = null, string? dataDir = null, PlatformServices? services = null)
     {
         Clock = new FixedStepTimeProvider();
         _content ??= GameSession.LoadContent(GameSession.DefaultContentDir);
@@ -17,9 +19,10 @@ internal sealed class Headless
         {
             Content = _content,
             Device = device ?? new DeviceFacts(),
-            DataDir = Path.Combine(Path.GetTempPath(), "wend-bench"),
+            DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wend-bench"),
             TimeProvider = Clock,
             InputSource = Input,
+            Services = services ?? new PlatformServices(),
         });
         Host = new HeadlessHost(Session, Clock);
     }

@@ -49,7 +49,8 @@ public sealed class HeadlessRunTests : IDisposable
             "info: Adjusting FPS: 60",
             "info: MobileDataManager Application paused, checking to see if any save data has been cached",
         };
-        Assert.Equal(expected, log.Where(l => !l.StartsWith("framework: ", StringComparison.Ordinal)));
+        // The file handlers' own progress lines come between; the start-up lines keep their order.
+        Assert.Equal(expected, log.Where(l => !l.StartsWith("framework: ", StringComparison.Ordinal) && !l.StartsWith("info: MobileOptionsFileHandler", StringComparison.Ordinal)));
         Assert.True(Directory.Exists(Path.Combine(_dir, "data")));
     }
 
@@ -60,6 +61,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(code == 0, error);
         Assert.Equal("info: MobileDataManager Application paused, checking to see if any save data has been cached", log[^1]);
         Assert.Contains("framework: Running action list 'QuitGame'", log);
+    }
+
+    [Fact]
+    public void A_save_held_back_is_written_when_the_game_ends()
+    {
+        var (code, error, log) = Launch("wait 1\nsave 1\nvar episodeNumber 3\nsave 2\nquit\n");
+        Assert.True(code == 0, error);
+        var data = Path.Combine(_dir, "data");
+        Assert.True(File.Exists(Path.Combine(data, "Wend_1.savj")));
+        Assert.Contains("\"id\":3,\"int\":3", File.ReadAllText(Path.Combine(data, "Wend_2.savj")));
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+        Assert.Contains("framework: File written: " + Path.Combine(data, "Wend_1.savj"), log);
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public class BootstrapTests
             "info: Setting Mobile specific options file handler",
             "info: Initializing Platform - Start",
             "info: No gamepad detected, defaulting to touchscreen",
-        }, h.EngineLines);
+        }, h.EngineLines.Where(l => !l.StartsWith("info: MobileOptionsFileHandler", StringComparison.Ordinal)));
 
         Assert.Equal("mainMenu", h.Run.Scenes.ActiveScene!.Name);
         Assert.True(Live.Exists(MobileDataManager.Instance));
@@ -29,7 +29,10 @@ public class BootstrapTests
         Assert.Equal("Mobile", h.Var("Platform").TextValue);
         Assert.Equal(10f, h.Manager.WriteDataDelayTime);
         Assert.NotNull(h.Rig.State);
-        Assert.Equal(1, h.Rig.Options.ReadCount);
+        // Read through the mobile handler as it is installed, then by the options component's start.
+        Assert.Equal(2, h.Rig.Options.ReadCount);
+        Assert.IsType<MobileOptionsFileHandler>(h.Rig.Saves.OptionsFileHandler);
+        Assert.True(File.Exists(Path.Combine(h.DataDir, "SR_Wend_0.prefs")));
     }
 
     [Fact]

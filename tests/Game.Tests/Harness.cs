@@ -16,10 +16,16 @@ public sealed class Harness : IDisposable
     private readonly FixedStepTimeProvider _clock = new();
     private readonly HeadlessHost _host;
     private readonly string? _contentCopy;
+    private readonly bool _ownsDataDir;
 
-    public Harness(DeviceFacts? device = null, bool editor = false, bool development = true, Action<string>? editContent = null)
+    /// <param name="dataDir">An existing data directory to run on (a later run of the same
+    /// player); the caller keeps it. Without one the harness makes a fresh one and deletes it.</param>
+    /// <param name="fileSystem">The file system the scripts go through; the real one by default.</param>
+    public Harness(DeviceFacts? device = null, bool editor = false, bool development = true, Action<string>? editContent = null,
+        string? dataDir = null, IFileSystem? fileSystem = null)
     {
-        DataDir = Directory.CreateTempSubdirectory("wend-test-").FullName;
+        _ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("wend-test-").FullName;
         GameContent content;
         if (editContent is null) content = DemoContent.Value;
         else
@@ -39,6 +45,7 @@ public sealed class Harness : IDisposable
             TimeProvider = _clock,
             InputSource = Input,
             LogSinks = [Log],
+            Services = new PlatformServices { FileSystem = fileSystem ?? RealFileSystem.Instance },
         });
         _host = new HeadlessHost(Session, _clock);
     }
@@ -107,7 +114,7 @@ public sealed class Harness : IDisposable
     public void Dispose()
     {
         if (Run.IsPlaying) Run.End();
-        TryDelete(DataDir);
+        if (_ownsDataDir) TryDelete(DataDir);
         if (_contentCopy is not null) TryDelete(_contentCopy);
     }
 

@@ -1,8 +1,9 @@
 using Engine;
 
 /// <summary>
-/// The outside services a host plugs in for a run: the service clients the scripts call.
-/// A host registers one with <see cref="Install"/>; without one the scripts run with no clients.
+/// The outside services a host plugs in for a run: the service clients and the file system the
+/// scripts call. A host registers one with <see cref="Install"/>; without one the scripts run with
+/// no service clients and the device's file system.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -10,6 +11,9 @@ public sealed class PlatformServices
 
     /// <summary>Makes the in-app review client; none when the host has no review service.</summary>
     public Func<IReviewClient>? CreateReviewClient { get; init; }
+
+    /// <summary>The file system every file operation of the scripts goes through.</summary>
+    public IFileSystem FileSystem { get; init; } = RealFileSystem.Instance;
 
     public static void Install(GameRun run, PlatformServices services) => run.SetService(services);
 

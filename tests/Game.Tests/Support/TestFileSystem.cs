@@ -1,0 +1,123 @@
+using System.Text;
+
+namespace Game.Tests;
+
+/// <summary>The operations of <see cref="IFileSystem"/>.</summary>
+public enum FileOp
+{
+    Exists,
+    Copy,
+    Delete,
+    Write,
+    Flush,
+    Read,
+    Length,
+    LastWriteTime,
+    List,
+}
+
+/// <summary>One call made through the file system: the operation, its path and, for a copy, its destination.</summary>
+public sealed record FileCall(FileOp Op, string Path, string? Destination = null)
+{
+    /// <summary>Whether the operation puts bytes into a file (so a crash can leave part of them).</summary>
+    public bool WritesBytes => Op is FileOp.Write or FileOp.Copy;
+
+    /// <summary>"Copy Wend_3.savj -> Wend_3.savj.bck": file names only, for readable expectations.</summary>
+    public override string ToString() =>
+        Destination is null ? $"{Op} {System.IO.Path.GetFileName(Path)}" : $"{Op} {System.IO.Path.GetFileName(Path)} -> {System.IO.Path.GetFileName(Destination)}";
+}
+
+/// <summary>How far the call a crash stops at gets.</summary>
+public enum Cut
+{
+    /// <summary>The call does not happen.</summary>
+    Before,
+
+    /// <summary>The destination is created or truncated, and nothing reaches it.</summary>
+    Empty,
+
+    /// <summary>Half of the bytes reach the destination.</summary>
+    Half,
+
+    /// <summary>The call completes.</summary>
+    After,
+}
+
+/// <summary>
+/// The real file system with a recorder and two kinds of fault: <see cref="Fault"/> makes chosen
+/// calls throw (the game goes on), and <see cref="CrashAt"/> ends the process at a chosen call:
+/// that call does only as much as its <see cref="Cut"/> says and every later call is refused.
+/// </summary>
+public sealed class TestFileSystem : IFileSystem
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
+    private readonly IFileSystem _real = RealFileSystem.Instance;
+    private int? _crashAt;
+    private Cut _cut;
+    private int _counted;
+
+    /// <summary>Every call made, in order, failed ones included.</summary>
+    public List<FileCall> Calls { get; } = new();
+
+    /// <summary>When set, a call for which it returns an exception throws that instead of happening.</summary>
+    public Func<FileCall, Exception?>? Fault { get; set; }
+
+    /// <summary>True once the crash has happened: every call is refused.</summary>
+    public bool Dead { get; private set; }
+
+    /// <summary>Ends the process at the <paramref name="call"/>-th call from now (0 is the next one).</summary>
+    public void CrashAt(int call, Cut cut)
+    {
+        _crashAt = call;
+        _cut = cut;
+        _counted = 0;
+    }
+
+    public bool Exists(string path) => Do(new FileCall(FileOp.Exists, path), () => _real.Exists(path));
+
+    public void Copy(string source, string destination) =>
+        Do(new FileCall(FileOp.Copy, source, destination), () => _real.Copy(source, destination), () => File.ReadAllBytes(source));
+
+    public void Delete(string path) => Do(new FileCall(FileOp.Delete, path), () => _real.Delete(path));
+
+    public void WriteAllText(string path, string text) =>
+        Do(new FileCall(FileOp.Write, path), () => _real.WriteAllText(path, text), () => Utf8NoBom.GetBytes(text));
+
+    public void Flush(string path) => Do(new FileCall(FileOp.Flush, path), () => _real.Flush(path));
+
+    public string ReadAllText(string path) => Do(new FileCall(FileOp.Read, path), () => _real.ReadAllText(path));
+
+    public long Length(string path) => Do(new FileCall(FileOp.Length, path), () => _real.Length(path));
+
+    public DateTime? LastWriteTime(string path) => Do(new FileCall(FileOp.LastWriteTime, path), () => _real.LastWriteTime(path));
+
+    public IReadOnlyList<FileEntry> List(string directory, string pattern) =>
+        Do(new FileCall(FileOp.List, directory), () => _real.List(directory, pattern));
+
+    private void Do(FileCall call, Action act, Func<byte[]>? bytes = null) => Do(call, () =>
+    {
+        act();
+        return 0;
+    }, bytes);
+
+    private T Do<T>(FileCall call, Func<T> act, Func<byte[]>? bytes = null)
+    {
+        Calls.Add(call);
+        if (Dead) throw new IOException("The process has ended.");
+        if (Fault?.Invoke(call) is { } fault) throw fault;
+        if (_crashAt is not { } at || _counted++ != at) return act();
+
+        Dead = true;
+        switch (_cut)
+        {
+            case Cut.After:
+                act();
+                break;
+            case Cut.Empty or Cut.Half when call.WritesBytes:
+                var all = bytes!();
+                File.WriteAllBytes(call.Destination ?? call.Path, all[..(_cut == Cut.Half ? all.Length / 2 : 0)]);
+                break;
+        }
+        throw new IOException($"The process ended during '{call}'.");
+    }
+}
