@@ -85,11 +85,11 @@ public sealed partial class SaveSystem
         }
     }
 
-    private static bool SlotFileExists(SaveFile saveFile)
+    private bool SlotFileExists(SaveFile saveFile)
     {
         try
         {
-            return saveFile.FileName.Length > 0 && File.Exists(saveFile.FileName);
+            return saveFile.FileName.Length > 0 && FileExists(saveFile.FileName);
         }
         catch (IOException)
         {

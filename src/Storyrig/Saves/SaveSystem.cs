@@ -40,6 +40,10 @@ public sealed partial class SaveSystem
 
     public ISaveFormat Format => SaveFormats.For(_rig.Settings.SaveFormat);
 
+    /// <summary>How the load path asks whether a slot file exists; a game that stores its files
+    /// elsewhere puts its own check here together with its handler.</summary>
+    public Func<string, bool> FileExists { get; set; } = File.Exists;
+
     public void SetSaveFileHandler(ISaveFileHandler handler) => SaveFileHandler = handler;
 
     /// <summary>Installs an options-file handler and reads the player's options again through it.</summary>
