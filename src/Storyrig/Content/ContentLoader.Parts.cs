@@ -206,9 +206,9 @@ public sealed partial class ContentLoader
                 }
             }
             var mode = Str(m, "mode", file, entry, "");
-            if (mode is not ("" or "save" or "load")) _errors.Add(new ContentError(file, Join(entry, "mode"), $"unknown menu mode '{mode}' (save or load)"));
+            if (mode is not ("" or "save" or "load" or "delete")) _errors.Add(new ContentError(file, Join(entry, "mode"), $"unknown menu mode '{mode}' (save, load or delete)"));
             if (mode.Length == 0 && elements.Any(el => el.Kind is "saveslot" or "page"))
-                _errors.Add(new ContentError(file, entry, "slot rows and page buttons need a menu with mode save or load"));
+                _errors.Add(new ContentError(file, entry, "slot rows and page buttons need a menu with mode save, load or delete"));
             result.Add(new MenuDef(name, Str(m, "title", file, entry, ""), rect, Value(m, "fadeSeconds", file, entry, 0.25f),
                 Str(m, "background", file, entry, "#303040"), elements, mode));
         }

@@ -20,7 +20,7 @@ public sealed class Menu
         foreach (var slot in _elements.OfType<MenuSaveSlot>()) slot.Menu = this;
     }
 
-    /// <summary>"save" or "load" for a menu that lists save slots; "" otherwise.</summary>
+    /// <summary>"save", "load" or "delete" for a menu that lists save slots; "" otherwise.</summary>
     public string Mode { get; }
 
     /// <summary>The page of slots a save or load menu shows.</summary>
@@ -29,7 +29,7 @@ public sealed class Menu
     /// <summary>Slot rows on one page.</summary>
     public int SlotsPerPage => Math.Max(1, _elements.Count(e => e is MenuSaveSlot));
 
-    /// <summary>The first slot listed: 1 for a save menu, 0 (the autosave) for a load menu.</summary>
+    /// <summary>The first slot listed: 1 for a save menu, 0 (the autosave) for the others.</summary>
     public int FirstSlot => Mode == "save" ? 1 : 0;
 
     public int LastPage => (MenuSaveSlot.LastSlot - FirstSlot) / SlotsPerPage;

@@ -1,7 +1,7 @@
 namespace Storyrig;
 
-/// <summary>One row of a save or load menu: the slot at this row of the menu's current page.
-/// A save menu saves into it; a load menu loads it when it holds a save.</summary>
+/// <summary>One row of a save, load or delete menu: the slot at this row of the menu's current
+/// page. A save menu saves into it; a load menu loads it and a delete menu deletes it when it holds a save.</summary>
 public sealed class MenuSaveSlot(string name, IReadOnlyList<InputMethod> shownFor, int row)
     : MenuElement(name, "", shownFor)
 {
@@ -30,7 +30,15 @@ public sealed class MenuSaveSlot(string name, IReadOnlyList<InputMethod> shownFo
             rig.Saves.SaveGame(Slot);
             menu.RefreshSaveList();
         }
-        else if (Save is not null)
+        else if (Save is null)
+        {
+        }
+        else if (menu.Mode == "delete")
+        {
+            rig.Saves.DeleteSave(Slot);
+            menu.RefreshSaveList();
+        }
+        else
         {
             menu.TurnOff(false);
             rig.Saves.LoadGame(Slot);

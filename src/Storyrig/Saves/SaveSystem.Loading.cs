@@ -105,6 +105,8 @@ public sealed partial class SaveSystem
 
     private void Apply(SaveData data)
     {
+        // A game loaded from the pause menu goes on playing.
+        _rig.State?.Unpause();
         ApplyVariables(data);
         _rig.Inventory.Carried.Clear();
         foreach (var id in data.Inventory)
