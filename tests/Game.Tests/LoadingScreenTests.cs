@@ -87,11 +87,14 @@ public class LoadingScreenTests
         SceneChanger.lastLoadSceneFailed = true;
         h.Run.Scenes.Load("loading");
         var screen = h.Run.Scenes.ActiveScene!.Find("Loading Screen")!.GetComponent<LoadingUIManager>()!;
-        screen.failLoadScene = "";
+        // A fallback scene that cannot be opened throws once, not again every frame.
+        screen.failLoadScene = "cellar";
 
-        h.Frames(3);
+        h.Frames(5);
 
         Assert.False(screen.Enabled);
         Assert.Equal(1, h.Count("info: Load scene error flag set, loading main menu"));
+        Assert.Equal(1, h.Run.FaultCount);
+        Assert.Contains("SceneNotFoundException", h.Run.Faults[0]);
     }
 }
