@@ -36,9 +36,6 @@ public sealed class RigSettings
     /// <summary>The scene shown while another loads through the loading screen, or "" to load directly.</summary>
     public string LoadingScene { get; set; } = "";
 
-    /// <summary>The player's ID when the game starts.</summary>
-    public int DefaultPlayerId { get; set; }
-
     /// <summary>Templates of the player characters by player ID.</summary>
     public Dictionary<int, string> PlayerTemplates { get; set; } = new();
 

@@ -24,6 +24,8 @@ public class DamagedFileTests
         Unreadable,
     }
 
+    public static TheoryData<Damage> EveryDamage => new(Enum.GetValues<Damage>());
+
     public enum Target
     {
         File,
@@ -49,22 +51,12 @@ public class DamagedFileTests
     }
 
     [Theory]
-    [InlineData(Damage.Empty)]
-    [InlineData(Damage.Truncated)]
-    [InlineData(Damage.RandomBytes)]
-    [InlineData(Damage.InvalidUtf8)]
-    [InlineData(Damage.Directory)]
-    [InlineData(Damage.Unreadable)]
+    [MemberData(nameof(EveryDamage))]
     public void A_damaged_backup_is_never_asked_for_while_the_slot_is_whole(Damage damage) =>
         Assert.Equal($"loaded {Newer}", LoadAfterDamage(damage, Target.Backup, SaveFormat.Json));
 
     [Theory]
-    [InlineData(Damage.Empty)]
-    [InlineData(Damage.Truncated)]
-    [InlineData(Damage.RandomBytes)]
-    [InlineData(Damage.InvalidUtf8)]
-    [InlineData(Damage.Directory)]
-    [InlineData(Damage.Unreadable)]
+    [MemberData(nameof(EveryDamage))]
     public void A_slot_damaged_with_its_backup_fails_to_load(Damage damage) =>
         Assert.Equal("no save", LoadAfterDamage(damage, Target.Both, SaveFormat.Json));
 

@@ -36,21 +36,11 @@ public sealed class SceneDirector
         return -1;
     }
 
-    public Scene Load(string nameOrPath, LoadMode mode = LoadMode.Single)
-    {
-        var index = IndexOf(nameOrPath);
-        if (index < 0)
-            throw new SceneNotFoundException(
-                $"Scene '{nameOrPath}' couldn't be loaded because it has not been added to the build settings.");
-        return Load(index, mode);
-    }
+    public Scene Load(string nameOrPath, LoadMode mode = LoadMode.Single) => Load(BuildIndexOf(nameOrPath), mode);
 
     public Scene Load(int buildIndex, LoadMode mode = LoadMode.Single)
     {
-        if (buildIndex < 0 || buildIndex >= _build.Count)
-            throw new SceneNotFoundException(
-                $"Scene with build index {buildIndex} couldn't be loaded because the build holds {_build.Count} scenes.");
-
+        CheckInBuild(buildIndex);
         if (mode == LoadMode.Single)
         {
             foreach (var scene in _open.ToArray()) Unload(scene);
@@ -70,23 +60,28 @@ public sealed class SceneDirector
 
     /// <summary>Starts loading a scene in the background; it opens when its load time has passed,
     /// at the start of a later frame. An unknown scene throws at once.</summary>
-    public SceneLoadOperation LoadAsync(string nameOrPath, LoadMode mode = LoadMode.Single)
-    {
-        var index = IndexOf(nameOrPath);
-        if (index < 0)
-            throw new SceneNotFoundException(
-                $"Scene '{nameOrPath}' couldn't be loaded because it has not been added to the build settings.");
-        return LoadAsync(index, mode);
-    }
+    public SceneLoadOperation LoadAsync(string nameOrPath, LoadMode mode = LoadMode.Single) => LoadAsync(BuildIndexOf(nameOrPath), mode);
 
     public SceneLoadOperation LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single)
+    {
+        CheckInBuild(buildIndex);
+        var op = new SceneLoadOperation(buildIndex, mode, _run.Clock.RealtimeSinceStartup, _build[buildIndex].LoadSeconds, _run.Clock.FrameCount);
+        _loading.Add(op);
+        return op;
+    }
+
+    private int BuildIndexOf(string nameOrPath)
+    {
+        var index = IndexOf(nameOrPath);
+        return index >= 0 ? index : throw new SceneNotFoundException(
+            $"Scene '{nameOrPath}' couldn't be loaded because it has not been added to the build settings.");
+    }
+
+    private void CheckInBuild(int buildIndex)
     {
         if (buildIndex < 0 || buildIndex >= _build.Count)
             throw new SceneNotFoundException(
                 $"Scene with build index {buildIndex} couldn't be loaded because the build holds {_build.Count} scenes.");
-        var op = new SceneLoadOperation(buildIndex, mode, _run.Clock.RealtimeSinceStartup, _build[buildIndex].LoadSeconds, _run.Clock.FrameCount);
-        _loading.Add(op);
-        return op;
     }
 
     /// <summary>Opens the background loads that are ready. Called by the run at the start of each frame.</summary>

@@ -54,28 +54,11 @@ public class MobileOptionsFileHandler : IOptionsFileHandler, IOptionsBackupHandl
         var path = PrefsPath(profileID);
         var key = GetPrefKeyName(profileID);
         var logKey = key;
-        string text;
 
         var manager = MobileDataManager.Instance;
-        if (Live.Exists(manager) && manager.OptionsCache is { data.Length: > 0 } held && held.filePath == path)
-        {
-            text = held.data;
-            logKey = key + " [Cached]";
-        }
-        else
-        {
-            text = "";
-            try
-            {
-                var files = Files;
-                if (files.Exists(path)) text = files.ReadAllText(path);
-            }
-            catch (Exception e)
-            {
-                rig.Run.Log.Error("Could not load options data from file '" + key + ".prefs'. Exception: " + e);
-                text = "";
-            }
-        }
+        var text = SafeFileWrite.ReadHeldOrFile(Files, Live.Exists(manager) ? manager.OptionsCache : null, path, out var cached,
+            e => rig.Run.Log.Error("Could not load options data from file '" + key + ".prefs'. Exception: " + e));
+        if (cached) logKey = key + " [Cached]";
 
         if (showLog && text.Length > 0) rig.Log.Write("Options Key '" + logKey + "' loaded");
         return text;

@@ -92,28 +92,11 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
         var rig = Rig;
         var path = saveFile.FileName;
         var logName = path;
-        string text;
 
         var manager = MobileDataManager.Instance;
-        if (Live.Exists(manager) && manager.SaveFileCache is { data.Length: > 0 } held && held.filePath == path)
-        {
-            text = held.data;
-            logName = path + " [Cached]";
-        }
-        else
-        {
-            text = "";
-            try
-            {
-                var files = Files;
-                if (files.Exists(path)) text = files.ReadAllText(path);
-            }
-            catch (Exception e)
-            {
-                rig.Run.Log.Error("Could not load save data from file '" + path + "'. Exception: " + e);
-                text = "";
-            }
-        }
+        var text = SafeFileWrite.ReadHeldOrFile(Files, Live.Exists(manager) ? manager.SaveFileCache : null, path, out var cached,
+            e => rig.Run.Log.Error("Could not load save data from file '" + path + "'. Exception: " + e));
+        if (cached) logName = path + " [Cached]";
 
         if (doLog && text.Length > 0) rig.Log.Write("File read: " + logName);
         rig.Saves.ReceiveDataToLoad(saveFile, text);

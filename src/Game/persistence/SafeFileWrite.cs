@@ -1,5 +1,6 @@
 /// <summary>
-/// The steps of the game's safe write of one file, shared by the save and options handlers. The
+/// The file steps shared by the save and options handlers: the held-or-file read of a load, and
+/// the safe write of one file. The
 /// file is only ever replaced by copying over it, never moved away or deleted, and each copy that
 /// a later step relies on is on disk before that step begins: whichever step a crash stops, the
 /// file or its ".bck" companion still holds a whole text.
@@ -23,5 +24,24 @@ internal static class SafeFileWrite
         files.Copy(tempPath, path);
         files.Flush(path);
         files.Delete(tempPath);
+    }
+
+    /// <summary>The text a load sees: the held write's data when it is for this file and not empty
+    /// (<paramref name="cached"/> then true), else the file's text, or "" when there is none or it
+    /// cannot be read (the error goes to <paramref name="logError"/>).</summary>
+    public static string ReadHeldOrFile(IFileSystem files, MobileDataManager.SaveDataCache? held, string path, out bool cached,
+        Action<Exception> logError)
+    {
+        cached = held is { data.Length: > 0 } && held.filePath == path;
+        if (cached) return held!.data;
+        try
+        {
+            return files.Exists(path) ? files.ReadAllText(path) : "";
+        }
+        catch (Exception e)
+        {
+            logError(e);
+            return "";
+        }
     }
 }

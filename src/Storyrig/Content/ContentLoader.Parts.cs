@@ -21,7 +21,6 @@ public sealed partial class ContentLoader
         settings.SaveFormat = Value(o, "saveFormat", file, "settings", settings.SaveFormat);
         settings.ReloadSceneWhenLoading = Value(o, "reloadSceneWhenLoading", file, "settings", settings.ReloadSceneWhenLoading);
         settings.LoadingScene = Str(o, "loadingScene", file, "settings", settings.LoadingScene);
-        settings.DefaultPlayerId = Value(o, "defaultPlayerId", file, "settings", settings.DefaultPlayerId);
         if (o["playerTemplates"] is JsonObject templates)
         {
             foreach (var (id, node) in templates)
