@@ -1,4 +1,4 @@
-using Desktop;
+using Hosting;
 using Engine;
 using Storyrig;
 
@@ -13,23 +13,20 @@ internal sealed class Headless
     /// <param name="services">The outside services, the file system among them; the defaults when none.</param>
     public Headless(DeviceFacts? device = null, string? dataDir = null, PlatformServices? services = null)
     {
-        Clock = new FixedStepTimeProvider();
         _content ??= GameSession.LoadContent(GameSession.DefaultContentDir);
-        Session = GameSession.Start(new SessionOptions
+        Host = new HeadlessHost(new SessionOptions
         {
             Content = _content,
             Device = device ?? new DeviceFacts(),
             DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wend-bench"),
-            TimeProvider = Clock,
-            InputSource = Input,
             Services = services ?? new PlatformServices(),
         });
-        Host = new HeadlessHost(Session, Clock);
+        Session = Host.Session;
     }
 
-    public FixedStepTimeProvider Clock { get; }
+    public FixedStepTimeProvider Clock => Host.Clock;
 
-    public ScriptInput Input { get; } = new();
+    public ScriptInput Input => Host.Input;
 
     public GameSession Session { get; }
 

@@ -1,32 +1,29 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using Desktop;
+using Hosting;
 
 namespace Bench;
 
 /// <summary>Launch to first frame: in process (content load, run, boot scene, one frame) and as
-/// a fresh headless process of the executable.</summary>
+/// a fresh headless process running the game as the executable does.</summary>
 [MemoryDiagnoser]
 public class LaunchBenchmarks
 {
     private string _wend = "";
 
     [GlobalSetup]
-    public void Setup() => _wend = Path.Combine(AppContext.BaseDirectory, "wend.dll");
+    public void Setup() => _wend = Path.Combine(AppContext.BaseDirectory, "Bench.dll");
 
     [Benchmark]
     public void InProcessStartToFirstFrame()
     {
         var content = GameSession.LoadContent(GameSession.DefaultContentDir);
-        var clock = new Engine.FixedStepTimeProvider();
-        var session = GameSession.Start(new SessionOptions
+        new HeadlessHost(new SessionOptions
         {
             Content = content,
             Device = new Engine.DeviceFacts(),
             DataDir = Path.Combine(Path.GetTempPath(), "wend-bench"),
-            TimeProvider = clock,
-        });
-        new HeadlessHost(session, clock).Frame();
+        }).Frame();
     }
 
     [Benchmark]
@@ -34,7 +31,7 @@ public class LaunchBenchmarks
     {
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { _wend, "--headless", "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "wend-bench") },
+            ArgumentList = { _wend, "--as-game", "--headless", "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "wend-bench") },
             RedirectStandardOutput = true,
         };
         using var process = Process.Start(start)!;

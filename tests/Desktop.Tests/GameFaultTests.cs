@@ -1,4 +1,4 @@
-using Desktop;
+using Hosting;
 using Engine;
 
 namespace Desktop.Tests;
@@ -21,24 +21,21 @@ public class GameFaultTests
         var data = Directory.CreateTempSubdirectory("wend-fault-").FullName;
         try
         {
-            var clock = new FixedStepTimeProvider();
-            var input = new ScriptInput();
             var capture = new CaptureLogSink();
-            var session = GameSession.Start(new SessionOptions
+            var host = new HeadlessHost(new SessionOptions
             {
                 Content = GameSession.LoadContent(Path.Combine(AppContext.BaseDirectory, "content")),
                 Device = new DeviceFacts(),
                 DataDir = data,
-                TimeProvider = clock,
-                InputSource = input,
                 LogSinks = [capture],
             });
+            var session = host.Session;
             var lamp = session.Run.CreateObject("Lamp");
             lamp.KeepAcrossLoads();
             var thrower = lamp.AddComponent<Thrower>();
             var script = Script.Parse("frames 5\nwait 1\nframes 3\n", "fault.txt");
 
-            var result = new HeadlessHost(session, clock).Run(new ScriptRunner(script, session, input), null);
+            var result = host.Run(script);
 
             Assert.Equal(4, result.ExitCode);
             Assert.Equal("fault.txt:2: 'wait 1': the game threw InvalidOperationException: the lamp fell over", result.Message);

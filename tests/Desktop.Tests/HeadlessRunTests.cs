@@ -1,4 +1,4 @@
-using Desktop;
+using Hosting;
 
 namespace Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text;
-using Desktop;
+using Hosting;
 using Engine;
 using Storyrig;
 
@@ -53,15 +53,13 @@ public sealed class KillTests : IDisposable
     /// with a text some save wrote.</summary>
     private static int CheckEverySlotLoads(string data)
     {
-        var clock = new FixedStepTimeProvider();
-        var session = GameSession.Start(new SessionOptions
+        var host = new HeadlessHost(new SessionOptions
         {
             Content = GameSession.LoadContent(Path.Combine(AppContext.BaseDirectory, "content")),
             Device = new DeviceFacts(),
             DataDir = data,
-            TimeProvider = clock,
         });
-        var host = new HeadlessHost(session, clock);
+        var session = host.Session;
         for (var i = 0; i < 3; i++) host.Frame();
 
         var results = new List<(int Slot, LoadResult Result)>();

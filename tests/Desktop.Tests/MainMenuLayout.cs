@@ -25,16 +25,13 @@ internal sealed class MainMenuLayout
     public static MainMenuLayout Boot(string dataDir)
     {
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        var clock = new FixedStepTimeProvider();
-        var session = GameSession.Start(new SessionOptions
+        var host = new HeadlessHost(new SessionOptions
         {
             Content = GameSession.LoadContent(contentDir),
             Device = DeviceProfiles.Load(contentDir, null),
             DataDir = dataDir,
-            TimeProvider = clock,
-            InputSource = new ScriptInput(),
         });
-        var host = new HeadlessHost(session, clock);
+        var session = host.Session;
         var menu = session.Rig.Menus.GetMenuWithName("Main") ?? throw new InvalidOperationException("the content has no menu 'Main'");
         for (var frame = 0; frame < 600 && !(menu.IsOn && menu.Alpha >= 1f); frame++) host.Frame();
         Assert.True(menu.IsOn && menu.Alpha >= 1f, "the main menu did not come up in a headless run");

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Desktop;
+using Hosting;
 using Engine;
 using Storyrig;
 
@@ -13,7 +13,6 @@ public sealed class Harness : IDisposable
 {
     private static readonly Lazy<GameContent> DemoContent = new(() => GameSession.LoadContent(FindContent()));
 
-    private readonly FixedStepTimeProvider _clock = new();
     private readonly HeadlessHost _host;
     private readonly string? _contentCopy;
     private readonly bool _ownsDataDir;
@@ -35,19 +34,17 @@ public sealed class Harness : IDisposable
             editContent(_contentCopy);
             content = GameSession.LoadContent(_contentCopy);
         }
-        Session = GameSession.Start(new SessionOptions
+        _host = new HeadlessHost(new SessionOptions
         {
             Content = content,
             Device = device ?? Phone,
             DataDir = DataDir,
             Development = development,
             Editor = editor,
-            TimeProvider = _clock,
-            InputSource = Input,
             LogSinks = [Log],
             Services = new PlatformServices { FileSystem = fileSystem ?? RealFileSystem.Instance },
         });
-        _host = new HeadlessHost(Session, _clock);
+        Session = _host.Session;
     }
 
     public static DeviceFacts Phone { get; } = new() { Name = "phone", TouchSupported = true, SystemMemoryMb = 8192, GraphicsMemoryMb = 2048, ProcessorCount = 8 };
@@ -60,7 +57,7 @@ public sealed class Harness : IDisposable
 
     public GameSession Session { get; }
 
-    public ScriptInput Input { get; } = new();
+    public ScriptInput Input => _host.Input;
 
     public CaptureLogSink Log { get; } = new();
 

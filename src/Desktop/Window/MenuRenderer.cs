@@ -2,6 +2,8 @@ using Engine;
 using Raylib_cs;
 using Storyrig;
 
+using Hosting;
+
 namespace Desktop;
 
 /// <summary>Draws every visible menu, the newest on top, at its fade's opacity: the panel, the title

@@ -1,6 +1,8 @@
 using Engine;
 using Raylib_cs;
 
+using Hosting;
+
 namespace Desktop;
 
 /// <summary>Draws the host's own layer over the game: the status line at the bottom and, while it

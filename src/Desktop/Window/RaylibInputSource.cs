@@ -3,6 +3,8 @@ using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
+using Hosting;
+
 namespace Desktop;
 
 /// <summary>

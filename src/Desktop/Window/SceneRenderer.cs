@@ -3,6 +3,8 @@ using Engine;
 using Raylib_cs;
 using Storyrig;
 
+using Hosting;
+
 namespace Desktop;
 
 /// <summary>Draws the scenes: the active scene's background and title, the enabled hotspots with

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Hosting;
 using Raylib_cs;
 using Storyrig;
 
@@ -11,7 +12,7 @@ namespace Desktop;
 /// menus and a status line drawn each frame. Losing focus or being minimised is the application
 /// pause a phone reports when the player leaves the game.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IFrameHost
 {
     private readonly GameSession _session;
     private readonly ScriptRunner? _runner;
@@ -37,8 +38,9 @@ public sealed class WindowHost
 
     /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script
     /// ends or the window is closed, then ends the run and closes the window.</summary>
-    public static HostResult Run(SessionOptions options, Script? script, ScriptInput scriptInput)
+    public static HostResult Run(SessionOptions options, Script? script)
     {
+        var scriptInput = new ScriptInput();
         var input = new RaylibInputSource(scriptInput, options.Device.TouchSupported);
         var session = GameSession.Start(options with { TimeProvider = TimeProvider.System, InputSource = input });
         var runner = script is null ? null : new ScriptRunner(script, session, scriptInput) { CanScreenshot = true };
@@ -52,11 +54,7 @@ public sealed class WindowHost
             Raylib.SetWindowMinSize(320, 180);
             // Escape is the game's "Menu" button, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            var host = new WindowHost(session, runner, input);
-            host.Loop();
-            session.Run.End();
-            runner?.AfterFrame();
-            return HostResult.From(session, runner, host._frames);
+            return HostLoop.Run(session, new WindowHost(session, runner, input), runner);
         }
         finally
         {
@@ -65,22 +63,10 @@ public sealed class WindowHost
         }
     }
 
-    private void Loop()
-    {
-        var run = _session.Run;
-        while (!run.QuitRequested && !Raylib.WindowShouldClose())
-        {
-            if (_runner is not null)
-            {
-                _runner.BeforeFrame();
-                if (_runner.Finished) break;
-            }
-            Frame();
-            _runner?.AfterFrame();
-        }
-    }
+    bool IFrameHost.ShouldClose => Raylib.WindowShouldClose();
 
-    private void Frame()
+    /// <summary>Reads the window's devices, runs one frame of the game and paints it.</summary>
+    public void Frame()
     {
         var run = _session.Run;
         SyncScreen();

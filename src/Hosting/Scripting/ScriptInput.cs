@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Desktop;
+namespace Hosting;
 
 /// <summary>The devices a script drives: keys it holds, a touch, a gamepad and gamepad axes.
 /// Headless it is the only input; in the window it is added to the real devices.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
-namespace Desktop;
+namespace Hosting;
 
 /// <summary>
 /// Runs a script against a session, between frames: <see cref="BeforeFrame"/> runs commands until

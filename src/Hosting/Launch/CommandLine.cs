@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Hosting;
 
 /// <summary>The executable's flags.</summary>
 public sealed record CommandLine

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Storyrig;
 
-namespace Desktop;
+namespace Hosting;
 
 /// <summary>What a session is started from.</summary>
 public sealed record SessionOptions

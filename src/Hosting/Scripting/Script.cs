@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Desktop;
+namespace Hosting;
 
 /// <summary>One command of a script: its line number, verb and arguments.</summary>
 public sealed record ScriptCommand(int Line, string Text, string Verb, IReadOnlyList<string> Args)

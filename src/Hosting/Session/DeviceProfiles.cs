@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 
-namespace Desktop;
+namespace Hosting;
 
 /// <summary>The device profiles that stand in for phones and tablets, from the content's "devices.json".</summary>
 public static class DeviceProfiles

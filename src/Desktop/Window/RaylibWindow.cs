@@ -1,0 +1,11 @@
+using Hosting;
+
+namespace Desktop;
+
+/// <summary>The window host as the launcher sees it.</summary>
+public sealed class RaylibWindow : IWindowHost
+{
+    public string? Unavailable() => X11Display.IsAvailable() ? null : "no display to open a window on";
+
+    public HostResult Run(SessionOptions options, Script? script) => WindowHost.Run(options, script);
+}

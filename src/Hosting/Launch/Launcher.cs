@@ -1,0 +1,84 @@
+using Engine;
+using Storyrig;
+
+namespace Hosting;
+
+/// <summary>Parses the flags, loads the content and runs the game in the window or headless.</summary>
+public static class Launcher
+{
+    /// <summary>Runs the game as the executable does; returns the exit status.</summary>
+    /// <param name="window">The window host; none when the build has no window (a headless run
+    /// still works).</param>
+    public static int Launch(string[] args, IWindowHost? window = null)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"wend: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return HostResult.BadInput;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return HostResult.Ok;
+        }
+
+        if (!options.Headless)
+        {
+            var why = window is null ? "this build has no window" : window.Unavailable();
+            if (why is not null)
+            {
+                Console.Error.WriteLine($"wend: {why}; run headless instead: wend --headless --script PATH");
+                return HostResult.NoDisplay;
+            }
+        }
+
+        var contentDir = options.ContentDir ?? GameSession.DefaultContentDir;
+        GameContent content;
+        DeviceFacts device;
+        Script? script;
+        try
+        {
+            content = GameSession.LoadContent(contentDir);
+            device = DeviceProfiles.Load(contentDir, options.Profile);
+            script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
+        }
+        catch (Exception e) when (e is ContentException or ScriptException or ArgumentException)
+        {
+            Console.Error.WriteLine($"wend: {e.Message}");
+            return HostResult.BadInput;
+        }
+
+        using var file = options.LogPath is null ? null : new FileLogSink(options.LogPath);
+        var sinks = new List<ILogSink> { new ConsoleLogSink() };
+        if (file is not null) sinks.Add(file);
+        var session = new SessionOptions
+        {
+            Content = content,
+            Device = device,
+            DataDir = options.DataDir ?? GameSession.DefaultDataDir(content.ProductName),
+            Development = options.Development,
+            Editor = options.Editor,
+            LogSinks = sinks,
+        };
+
+        HostResult result;
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(session);
+            result = host.Run(script is null ? null : host.Runner(script), options.Frames);
+        }
+        else
+        {
+            result = window!.Run(session, script);
+        }
+
+        if (result.Message is not null) Console.Error.WriteLine($"wend: {result.Message}");
+        return result.ExitCode;
+    }
+}

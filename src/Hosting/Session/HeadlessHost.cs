@@ -1,0 +1,52 @@
+using Engine;
+
+namespace Hosting;
+
+/// <summary>The game without a window, on a fixed-step clock it owns: each frame advances the
+/// clock by one step of the target frame rate (60 per second when none is set), so runs are exact
+/// and fast. The input is the script's.</summary>
+public sealed class HeadlessHost : IFrameHost
+{
+    private readonly FixedStepTimeProvider _clock = new();
+
+    /// <summary>Begins a fresh run of the game on this host's clock and the scripted devices.</summary>
+    public HeadlessHost(SessionOptions options)
+    {
+        Session = GameSession.Start(options with { TimeProvider = _clock, InputSource = Input });
+    }
+
+    public GameSession Session { get; }
+
+    /// <summary>The scripted devices, the only input of a headless run.</summary>
+    public ScriptInput Input { get; } = new();
+
+    /// <summary>The fixed-step clock; tests may move it on between frames.</summary>
+    public FixedStepTimeProvider Clock => _clock;
+
+    /// <summary>Frame times to use in place of the fixed step, in order (a recorded session's);
+    /// the fixed step resumes when they run out.</summary>
+    public Queue<TimeSpan>? FrameTimes { get; set; }
+
+    bool IFrameHost.ShouldClose => false;
+
+    /// <summary>Runs one frame.</summary>
+    public void Frame()
+    {
+        if (FrameTimes is { Count: > 0 } times) _clock.Advance(times.Dequeue());
+        else
+        {
+            var rate = Session.Run.Clock.TargetFrameRate;
+            _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / (rate > 0 ? rate : 60)));
+        }
+        Session.Run.Tick();
+    }
+
+    /// <summary>A script runner for this host's session and devices.</summary>
+    public ScriptRunner Runner(Script script) => new(script, Session, Input);
+
+    /// <summary>Runs the script (or a number of frames) to its end, then ends the run.</summary>
+    public HostResult Run(ScriptRunner? script, long? frames = null) => HostLoop.Run(Session, this, script, frames);
+
+    /// <summary>Runs the script to its end, then ends the run.</summary>
+    public HostResult Run(Script script) => Run(Runner(script));
+}
