@@ -4,7 +4,7 @@ public sealed partial class GameRun
 {
     /// <summary>
     /// One frame: read input, advance the clock, open finished
-    /// background scene loads, first-frame steps, frame steps, resume waiting
+    /// background scene loads, run the posts that are due (<see cref="Post"/>), first-frame steps, frame steps, resume waiting
     /// routines, draw, GUI pass. Components added during the frame join in the next one.
     /// </summary>
     public void Tick(Action? draw = null)
@@ -12,6 +12,7 @@ public sealed partial class GameRun
         Input.Poll();
         Clock.Advance();
         Scenes.UpdateLoads();
+        Posts.Drain(_reportFault);
         TakeSnapshot();
 
         foreach (var c in _snapshot)

@@ -24,11 +24,15 @@ public sealed partial class GameRun
         Input = new InputSystem(config.InputSettings, config.InputSource, config.Device);
         Scenes = new SceneDirector(this, config.Scenes);
         Routines = new RoutineScheduler(this);
+        _reportFault = ReportFault;
     }
+
+    private readonly Action<Exception, object?> _reportFault;
 
     /// <summary>The run in progress. Static classes of the scripts reach the engine through it.</summary>
     public static GameRun Current => _current ?? throw new InvalidOperationException("No game run has begun.");
 
+    [ProcessStatic("the run mechanism itself: Begin replaces it with the new run")]
     private static GameRun? _current;
 
     /// <summary>True while a run is in progress on this process.</summary>
@@ -41,6 +45,12 @@ public sealed partial class GameRun
         _current = new GameRun(config);
         return _current;
     }
+
+    /// <summary>The writable static fields of the assemblies that <see cref="Begin"/> would not
+    /// reset and that are not marked <see cref="ProcessStaticAttribute"/>: each is state that
+    /// could leak from one run into the next. The game's audit test expects none.</summary>
+    public static IReadOnlyList<string> UnmanagedStatics(IEnumerable<System.Reflection.Assembly> assemblies) =>
+        RunStatics.Unmanaged(assemblies);
 
     public RunConfig Config { get; }
 
@@ -59,6 +69,9 @@ public sealed partial class GameRun
     public SceneDirector Scenes { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Work for the main thread in a later frame; see <see cref="Post"/>.</summary>
+    public PostQueue Posts { get; } = new();
 
     /// <summary>True until the application ends.</summary>
     public bool IsPlaying { get; private set; } = true;
@@ -79,6 +92,12 @@ public sealed partial class GameRun
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs <paramref name="action"/> on the main thread in a later frame, at the post
+    /// drain of <see cref="Tick"/> (after the clock advances and finished scene loads open, before
+    /// the first-frame steps); 0 is the next drain, never inside this call. Results of outside
+    /// services reach the scripts this way.</summary>
+    public void Post(Action action, int framesLater = 0) => Posts.Post(action, framesLater);
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;

@@ -20,6 +20,22 @@ internal static class RunStatics
         }
     }
 
+    /// <summary>Writable static fields that are neither run statics nor process statics, as
+    /// "Type.field" names. Fields the compiler makes (lambda caches) are left out.</summary>
+    public static IReadOnlyList<string> Unmanaged(IEnumerable<Assembly> assemblies)
+    {
+        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        return assemblies
+            .SelectMany(a => a.GetTypes())
+            .Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
+            .SelectMany(t => t.GetFields(flags))
+            .Where(f => !f.IsInitOnly && !f.IsLiteral)
+            .Where(f => !f.IsDefined(typeof(RunStaticAttribute)) && !f.IsDefined(typeof(ProcessStaticAttribute)))
+            .Select(f => $"{f.DeclaringType}.{f.Name}")
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
     private static FieldInfo[] Scan(Assembly assembly)
     {
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -17,6 +17,10 @@ public sealed class FrameClock
         _last = _start;
     }
 
+    /// <summary>The local time of day, from the run's clock: the system's in the window, the fixed
+    /// step's headless. Scripts read the time of day here, never from the system directly.</summary>
+    public DateTime LocalNow => _provider.GetLocalNow().DateTime;
+
     /// <summary>Seconds of real time since the run began; unaffected by pauses and time scale.</summary>
     public double RealtimeSinceStartup => _provider.GetElapsedTime(_start).TotalSeconds;
 

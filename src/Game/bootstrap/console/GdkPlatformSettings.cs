@@ -1,8 +1,13 @@
+using Engine;
+
 /// <summary>Identifiers of the console build's configuration; nothing on mobile reads them.</summary>
 public static class GdkPlatformSettings
 {
+    [ProcessStatic("set once by the static constructor, the same for every run")]
     public static string gameConfigTitleId;
+    [ProcessStatic("set once by the static constructor, the same for every run")]
     public static string gameConfigScid;
+    [ProcessStatic("set once by the static constructor, the same for every run")]
     public static string gameConfigSandbox;
 
     static GdkPlatformSettings()
