@@ -76,7 +76,7 @@ public sealed class KillTests : IDisposable
             Assert.Equal(slot, counter % Slots + 1);
             checkedSlots++;
         }
-        session.Run.End();
+        session.Dispose();
         return checkedSlots;
     }
 }

@@ -104,5 +104,5 @@ public class UnwritableDirectoryTests
 
     /// <summary>Every file of the directory with its bytes.</summary>
     private static Dictionary<string, string> Snapshot(string dir) =>
-        Directory.GetFiles(dir).ToDictionary(f => Path.GetFileName(f), f => Convert.ToBase64String(File.ReadAllBytes(f)));
+        Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != Hosting.GameSession.LockFileName).ToDictionary(f => Path.GetFileName(f), f => Convert.ToBase64String(File.ReadAllBytes(f)));
 }

@@ -54,7 +54,17 @@ public static class Launcher
             return HostResult.BadInput;
         }
 
-        using var file = options.LogPath is null ? null : new FileLogSink(options.LogPath);
+        FileLogSink? opened = null;
+        try
+        {
+            if (options.LogPath is not null) opened = new FileLogSink(options.LogPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"wend: the log file {Path.GetFullPath(options.LogPath!)} cannot be written: {e.Message}");
+            return HostResult.BadInput;
+        }
+        using var file = opened;
         var sinks = new List<ILogSink> { new ConsoleLogSink() };
         if (file is not null) sinks.Add(file);
         var session = new SessionOptions
@@ -68,14 +78,22 @@ public static class Launcher
         };
 
         HostResult result;
-        if (options.Headless)
+        try
         {
-            var host = new HeadlessHost(session);
-            result = host.Run(script is null ? null : host.Runner(script), options.Frames);
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(session);
+                result = host.Run(script is null ? null : host.Runner(script), options.Frames);
+            }
+            else
+            {
+                result = window!.Run(session, script);
+            }
         }
-        else
+        catch (SessionStartException e)
         {
-            result = window!.Run(session, script);
+            Console.Error.WriteLine($"wend: {e.Message}");
+            return e.ExitCode;
         }
 
         if (result.Message is not null) Console.Error.WriteLine($"wend: {result.Message}");

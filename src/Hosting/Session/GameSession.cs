@@ -22,14 +22,23 @@ public sealed record SessionOptions
 /// One run of the game wired together: the engine run, the framework on it, the game's additions,
 /// and the boot scene opened. Both hosts start the game through here.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
-    private GameSession(GameRun run, RigRuntime rig, GameContent content, CaptureLogSink recent)
+    /// <summary>The file in the data directory that a running game holds locked.</summary>
+    public const string LockFileName = "wend.lock";
+
+    // One session of this process holds its data directory at a time; a new one ends the old hold.
+    private static GameSession? _live;
+
+    private readonly FileStream? _lock;
+
+    private GameSession(GameRun run, RigRuntime rig, GameContent content, CaptureLogSink recent, FileStream? dirLock)
     {
         Run = run;
         Rig = rig;
         Content = content;
         RecentLog = recent;
+        _lock = dirLock;
     }
 
     public GameRun Run { get; }
@@ -51,9 +60,12 @@ public sealed class GameSession
     public static GameContent LoadContent(string contentDir) => ContentLoader.Load(contentDir, GameModule.Assemblies);
 
     /// <summary>Begins a fresh run and opens the first scene of the build.</summary>
+    /// <exception cref="SessionStartException">The data directory cannot be made or is held by
+    /// another game process.</exception>
     public static GameSession Start(SessionOptions options)
     {
-        Directory.CreateDirectory(options.DataDir);
+        _live?.Dispose();
+        var dirLock = HoldDataDir(options.DataDir);
         var content = options.Content;
         var recent = new CaptureLogSink(200);
         var run = GameRun.Begin(new RunConfig
@@ -79,8 +91,48 @@ public sealed class GameSession
         var rig = new RigRuntime(run, content);
         GameModule.Install(rig);
         PlatformServices.Install(run, options.Services);
+        var session = new GameSession(run, rig, content, recent, dirLock);
+        _live = session;
         run.Scenes.Load(0);
-        return new GameSession(run, rig, content, recent);
+        return session;
+    }
+
+    /// <summary>Ends the run if it is still going (the application pause is reported first) and
+    /// lets go of the data directory.</summary>
+    public void Dispose()
+    {
+        Run.End();
+        _lock?.Dispose();
+        if (_live == this) _live = null;
+    }
+
+    /// <summary>Makes the data directory and locks it for this process: two games writing the
+    /// same slots would undo each other's writes.</summary>
+    private static FileStream HoldDataDir(string dataDir)
+    {
+        if (File.Exists(dataDir)) throw new SessionStartException($"the data directory {dataDir} is a file", HostResult.BadInput);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SessionStartException($"the data directory {dataDir} cannot be made: {e.Message}", HostResult.BadInput);
+        }
+        var path = Path.Combine(dataDir, LockFileName);
+        try
+        {
+            // The lock is advisory (flock on Linux) and goes away with the process, however it ends.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            throw new SessionStartException($"another game is running on the data directory {dataDir}", HostResult.DataDirInUse);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SessionStartException($"the data directory {dataDir} cannot be written: {e.Message}", HostResult.BadInput);
+        }
     }
 
     private static string SystemLanguage()

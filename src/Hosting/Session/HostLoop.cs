@@ -27,6 +27,7 @@ public static class HostLoop
         }
         run.End();
         script?.AfterFrame();
+        session.Dispose();
         return HostResult.From(session, script, count);
     }
 }

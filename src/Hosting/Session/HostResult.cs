@@ -18,6 +18,9 @@ public sealed record HostResult(int ExitCode, string? Message, long Frames)
     /// <summary>Exit status when the game threw an exception.</summary>
     public const int GameFault = 4;
 
+    /// <summary>Exit status when another game process holds the data directory.</summary>
+    public const int DataDirInUse = 5;
+
     public static HostResult From(GameSession session, ScriptRunner? script, long frames)
     {
         if (script?.Failure is { } failure) return new HostResult(ScriptFailed, failure, frames);

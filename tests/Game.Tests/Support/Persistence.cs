@@ -65,5 +65,5 @@ internal static class Persistence
     public static void Until(this Harness h, double time) => h.Seconds(time - h.Now());
 
     public static string[] FilesIn(this Harness h) =>
-        Directory.GetFileSystemEntries(h.DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+        Directory.GetFileSystemEntries(h.DataDir).Select(Path.GetFileName).Where(f => f != Hosting.GameSession.LockFileName).Order(StringComparer.Ordinal).ToArray()!;
 }
