@@ -10,8 +10,13 @@ internal sealed class TestGame
     {
     }
 
-    public TestGame(RunConfig config) =>
+    public TestGame(RunConfig config)
+    {
         Run = GameRun.Begin(config with { TimeProvider = Clock, LogSinks = [Log] });
+        Ticker = new FixedStepTicker(Run, Clock) { Step = Step };
+    }
+
+    public FixedStepTicker Ticker { get; }
 
     public FixedStepTimeProvider Clock { get; } = new();
 
@@ -22,16 +27,9 @@ internal sealed class TestGame
     public IReadOnlyList<LogEntry> Exceptions => Log.Entries.Where(e => e.Channel == "exception").ToList();
 
     /// <summary>Advances the clock one step (0.25 s unless told otherwise) and runs a frame.</summary>
-    public void Frame(TimeSpan? step = null, Action? draw = null)
-    {
-        Clock.Advance(step ?? Step);
-        Run.Tick(draw);
-    }
+    public void Frame(TimeSpan? step = null, Action? draw = null) => Ticker.Frame(step, draw);
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Frame();
-    }
+    public void Frames(int count) => Ticker.Frames(count);
 }
 
 /// <summary>

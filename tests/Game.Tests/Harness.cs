@@ -76,17 +76,10 @@ public sealed class Harness : IDisposable
 
     public int Count(string line) => Log.Lines.Count(l => l == line);
 
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++) _host.Frame();
-    }
+    public void Frames(int n) => _host.Ticker.Frames(n);
 
     /// <summary>Runs frames until this many seconds of the fixed-step clock have passed.</summary>
-    public void Seconds(double seconds)
-    {
-        var until = Run.Clock.RealtimeSinceStartup + seconds - 1e-9;
-        while (Run.Clock.RealtimeSinceStartup < until) _host.Frame();
-    }
+    public void Seconds(double seconds) => _host.Ticker.Seconds(seconds);
 
     public GVar Var(string label) => Rig.Variables.GetVariable(label, false) ?? throw new InvalidOperationException(label);
 

@@ -198,16 +198,6 @@ public class OptionsFileHandlerTests
         Assert.Contains("framework: Attempting to load backup OptionsData for profile #0", h.Lines);
     }
 
-    [Fact]
-    public void The_clear_action_is_named_and_set_up_for_stored_lists()
-    {
-        var action = new ActionClearPlayerData();
-        Assert.Equal(ActionCategory.Custom, action.Category);
-        Assert.Equal("Clear Player Saves", action.Title);
-        Assert.Equal("Wipes out all saved player data", action.Description);
-        Assert.True(action.saveAfterWipe);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -364,17 +364,6 @@ public class WriteCacheTests
     /// <summary>A delayed write comes with the first frame at least the delay after the write before it.</summary>
     private static void AssertOneIntervalApart(double first, double second) => Assert.InRange(second - first, 10 - 1e-3, 10 + 1.5 * Step);
 
-    [Fact]
-    public void The_write_cache_action_is_named_and_set_up_for_stored_lists()
-    {
-        var action = new ActionWriteCacheData();
-        Assert.Equal(ActionCategory.Custom, action.Category);
-        Assert.Equal("Write Cache Data", action.Title);
-        Assert.Equal("Writes out any cached save data", action.Description);
-        Assert.True(action.checkTime);
-        Assert.True(action.showSaveMenu);
-    }
-
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

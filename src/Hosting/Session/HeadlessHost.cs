@@ -13,7 +13,11 @@ public sealed class HeadlessHost : IFrameHost
     public HeadlessHost(SessionOptions options)
     {
         Session = GameSession.Start(options with { TimeProvider = _clock, InputSource = Input });
+        Ticker = new FixedStepTicker(Session.Run, _clock);
     }
+
+    /// <summary>Steps the run on the host's clock; tests run frames and seconds through it.</summary>
+    public FixedStepTicker Ticker { get; }
 
     public GameSession Session { get; }
 
@@ -32,13 +36,7 @@ public sealed class HeadlessHost : IFrameHost
     /// <summary>Runs one frame.</summary>
     public void Frame()
     {
-        if (FrameTimes is { Count: > 0 } times) _clock.Advance(times.Dequeue());
-        else
-        {
-            var rate = Session.Run.Clock.TargetFrameRate;
-            _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / (rate > 0 ? rate : 60)));
-        }
-        Session.Run.Tick();
+        Ticker.Frame(FrameTimes is { Count: > 0 } times ? times.Dequeue() : null);
     }
 
     /// <summary>A script runner for this host's session and devices.</summary>

@@ -24,7 +24,10 @@ internal sealed class RigGame
             Device = device ?? new DeviceFacts(),
         });
         Rig = new RigRuntime(Run, Content);
+        Ticker = new FixedStepTicker(Run, Clock) { Step = Step };
     }
+
+    public FixedStepTicker Ticker { get; }
 
     public GameContent Content { get; }
 
@@ -40,16 +43,9 @@ internal sealed class RigGame
 
     public Scene Open(string scene) => Run.Scenes.Load(scene);
 
-    public void Frame(TimeSpan? step = null)
-    {
-        Clock.Advance(step ?? Step);
-        Run.Tick();
-    }
+    public void Frame(TimeSpan? step = null) => Ticker.Frame(step);
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Frame();
-    }
+    public void Frames(int count) => Ticker.Frames(count);
 
     /// <summary>Holds a touch at a point for one frame, then lifts it for one frame.</summary>
     public void Tap(float x, float y)

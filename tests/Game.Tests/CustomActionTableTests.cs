@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Reflection;
+using Storyrig;
+
+namespace Game.Tests;
+
+/// <summary>Every custom action of the game in one table: what the action-list editor shows
+/// (category, title, description) and the defaults of its stored fields. Stored action lists
+/// name actions by class and fields by name, so these are part of the content's format.</summary>
+public class CustomActionTableTests
+{
+    /// <summary>Class name, title, description, and the public fields with their defaults.</summary>
+    public static TheoryData<string, string, string, string> Actions => new()
+    {
+        { "ActionClearPlayerData", "Clear Player Saves", "Wipes out all saved player data", "saveAfterWipe=True" },
+        { "ActionWriteCacheData", "Write Cache Data", "Writes out any cached save data", "checkTime=True showSaveMenu=True" },
+    };
+
+    private static IEnumerable<Type> CustomActions() => typeof(GameModule).Assembly.GetTypes()
+        .Where(t => t.IsSubclassOf(typeof(RigAction)) && !t.IsAbstract);
+
+    [Fact]
+    public void The_table_lists_every_custom_action_of_the_game()
+    {
+        var listed = Actions.Select(row => (string)row[0]).Order(StringComparer.Ordinal);
+        Assert.Equal(CustomActions().Select(t => t.Name).Order(StringComparer.Ordinal), listed);
+    }
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void A_new_action_shows_its_editor_texts_and_field_defaults(string name, string title, string description, string fields)
+    {
+        var type = CustomActions().Single(t => t.Name == name);
+        var action = (RigAction)Activator.CreateInstance(type)!;
+        Assert.Equal((ActionCategory.Custom, title, description), (action.Category, action.Title, action.Description));
+        Assert.Equal(fields, Fields(action));
+    }
+
+    [Fact]
+    public void Every_custom_action_loads_from_a_stored_list_by_class_name_with_its_defaults()
+    {
+        var rows = Actions.Select(row => ((string)row[0], (string)row[3])).ToList();
+        var stored = string.Join(",\n", rows.Select(r => $$"""{ "class": "{{r.Item1}}" }"""));
+        using var h = new Harness(editContent: dir =>
+            File.WriteAllText(Path.Combine(dir, "ActionLists", "EveryCustomAction.json"), $$"""{ "actions": [ {{stored}} ] }"""));
+
+        var list = h.Rig.ActionLists.Get("EveryCustomAction") ?? throw new InvalidOperationException("the list did not load");
+
+        Assert.Equal(rows, list.Actions.Select(a => (a.GetType().Name, Fields(a))).ToList());
+    }
+
+    /// <summary>The stored fields of an action as "name=value" pairs in declaration order.</summary>
+    private static string Fields(RigAction action) => string.Join(" ", action.GetType()
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => f.DeclaringType != typeof(RigAction))
+        .Select(f => $"{f.Name}={Convert.ToString(f.GetValue(action), CultureInfo.InvariantCulture)}"));
+}
