@@ -40,7 +40,7 @@ namespace Desktop
             try
             {
                 content = GameSession.LoadContent(contentDir);
-                device = DeviceProfiles.Load(contentDir, options.Profile);
+                device = DeviceProfiles.Load(content, options.Profile);
                 script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
             }
             catch (Exception e) when (e is ContentException or ScriptException or ArgumentException)

@@ -51,6 +51,9 @@ public sealed class GameContent
     public required RigSettings Settings { get; init; }
     public IReadOnlyList<InventoryItem> InventoryItems { get; init; } = [];
 
+    /// <summary>The device profiles a desktop run can stand in for; none without a "devices.json".</summary>
+    public DeviceProfileSet Devices { get; init; } = DeviceProfileSet.None;
+
     /// <summary>IDs of the global variables stored with the options rather than in save slots.</summary>
     public IReadOnlySet<int> LinkedToOptions => _linked ??= Variables.Where(v => v.LinkedToOptions).Select(v => v.Id).ToHashSet();
 

@@ -17,3 +17,17 @@ public sealed class SceneReferenceAttribute : Attribute
 public sealed class MenuReferenceAttribute : Attribute
 {
 }
+
+/// <summary>An int field that names a scene by its build number, or -1 for none; content loading
+/// checks the number is one of the build's scenes.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SceneNumberAttribute : Attribute
+{
+}
+
+/// <summary>A float field of seconds to wait; content loading checks it is not negative (numbers
+/// too large for a float are refused for every field).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class DelaySecondsAttribute : Attribute
+{
+}

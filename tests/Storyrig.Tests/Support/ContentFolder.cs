@@ -18,9 +18,12 @@ internal sealed class ContentFolder : IDisposable
     public const string LogicObject =
         """{ "name": "Logic", "components": [ { "class": "GameState" }, { "class": "MenuSystem" }, { "class": "RigInput" }, { "class": "RigOptions" } ] }""";
 
-    public const string DefaultSettings = """{ "inputMethod": 2, "mainMenuScene": "mainMenu", "pauseMenu": "Pause" }""";
+    /// <summary>Touch input, the pause menu "Pause" and the main menu scene left at its default, "mainMenu".</summary>
+    public const string DefaultSettings = """{ "inputMethod": 2, "pauseMenu": "Pause" }""";
 
-    public const string DefaultInput = """{ "buttons": { "Menu": ["Escape"] } }""";
+    /// <summary>The pause button and the buttons menus are driven with.</summary>
+    public const string DefaultInput =
+        """{ "buttons": { "Menu": ["Escape"], "Up": ["UpArrow"], "Down": ["DownArrow"], "Submit": ["Return"] } }""";
 
     public ContentFolder()
     {
