@@ -41,7 +41,6 @@ public static class ContentLoader
             Template = p => templates.Templates.GetValueOrDefault(p),
             ActionLists = actionListNames,
             Scenes = sceneNames,
-            SceneCount = scenePaths.Count,
             Menus = menuNames,
         };
 

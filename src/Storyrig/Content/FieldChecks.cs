@@ -4,8 +4,8 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>The checks a stored field's value must pass beyond its type, as its attributes ask:
-/// names of action lists, scenes and menus that exist, colours, scene numbers of the build and
-/// delays that are not negative.</summary>
+/// names of action lists, scenes and menus that exist, colours, scene numbers that are not
+/// negative and delays that are not negative.</summary>
 internal static class FieldChecks
 {
     /// <summary>Whether the value fits the field; the reason when it does not.</summary>
@@ -15,16 +15,14 @@ internal static class FieldChecks
         {
             string text => Text(field, text, scope),
             string[] texts => texts.Select(t => Text(field, t, scope)).FirstOrDefault(r => r is not null),
-            int number when field.IsDefined(typeof(SceneNumberAttribute)) && (number < -1 || number >= scope.SceneCount) =>
-                $"scene number {number} is not in the build ({SceneRange(scope.SceneCount)}, or -1 for none)",
+            int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
+                $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
             float seconds when field.IsDefined(typeof(DelaySecondsAttribute)) && !(seconds >= 0) =>
                 $"a delay of {seconds} seconds: it must not be negative",
             _ => null,
         };
         return reason is null;
     }
-
-    private static string SceneRange(int count) => count == 0 ? "it has no scenes" : $"0 to {count - 1}";
 
     private static string? Text(FieldInfo field, string text, ReferenceScope scope)
     {

@@ -46,10 +46,11 @@ internal static class InputReader
                     c.Value(axis, "deadZone", File, entry, 0.2f));
             }
         }
-        if (hasMenus)
+        var missing = hasMenus ? MenuButtons.Where(n => !buttons.ContainsKey(n)).Select(n => $"'{n}'").ToList() : [];
+        if (missing.Count > 0)
         {
-            foreach (var name in MenuButtons.Where(n => !buttons.ContainsKey(n)))
-                c.Error(File, "input, buttons", $"the button '{name}' is not defined; menus need {string.Join(", ", MenuButtons)}");
+            var names = missing.Count == 1 ? $"{missing[0]} is" : $"{string.Join(", ", missing[..^1])} and {missing[^1]} are";
+            c.Error(File, "input, buttons", $"the menus are driven with Up, Down and Submit, but {names} not defined");
         }
         return new InputSettings(buttons, axes);
     }

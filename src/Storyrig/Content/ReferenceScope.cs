@@ -11,9 +11,6 @@ internal sealed record ReferenceScope
     public required ISet<string> Scenes { get; init; }
     public required ISet<string> Menus { get; init; }
 
-    /// <summary>How many scenes the build has; scene numbers run from 0 to one less.</summary>
-    public int SceneCount { get; init; }
-
     /// <summary>Whether the named object stored beside the field has a component of the type.</summary>
     public Func<string, Type, bool> HasComponent { get; init; } = (_, _) => false;
 }
