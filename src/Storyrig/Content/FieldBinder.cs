@@ -10,6 +10,7 @@ internal static class FieldBinder
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>Checks the stored fields of a class, reporting each fault, and returns a setter for the fitting ones.</summary>
     public static Action<object, IObjectResolver> Bind(Type type, JsonObject? fields, string file, string entry,
         ReferenceScope scope, List<ContentError> errors)
     {
