@@ -6,6 +6,7 @@ public class ContentLoadingTests
 {
     private const string Room = "Scenes/room.scene";
     private const string OpenList = "ActionLists/Open.json";
+    private const string GoList = "ActionLists/Go.json";
 
     /// <summary>Each row writes one faulty file into an otherwise valid game; the load must report
     /// exactly that fault, naming the file, the entry and the reason. A null text removes the file.</summary>
@@ -78,6 +79,7 @@ public class ContentLoadingTests
     [InlineData("menus.json", """{ "menus": [ """, "menus.json", "", "not valid JSON")]
     [InlineData(Room, """{ "objects": [], "objects": [] }""", Room, "", "not valid JSON")]
     [InlineData(Room, """[ 1, 2 ]""", Room, "", "expects an object at the top, got a list")]
+    [InlineData("devices.json", """{ "default": "phone", "profiles": { """, "devices.json", "", "not valid JSON")]
     public void A_fault_is_reported_with_its_file_entry_and_reason(string path, string? text, string file, string entry, string reason)
     {
         using var folder = new ContentFolder();
@@ -90,6 +92,130 @@ public class ContentLoadingTests
         Assert.Equal(file, error.File);
         Assert.Equal(entry, error.Entry);
         Assert.Contains(reason, error.Reason);
+    }
+
+    /// <summary>A small valid game with one of each value the load checks beyond its type: a menu
+    /// (so the menu buttons are needed), a coloured label, a scene switch by number, a delay and
+    /// two device profiles.</summary>
+    private static ContentFolder Checked()
+    {
+        var folder = new ContentFolder();
+        folder.Game(["Scenes/room.scene"], """{ "mainMenuScene": "room", "saveFileName": "Fixture" }""")
+            .Menus("""{ "name": "Main", "background": "#203040" }""")
+            .Scene("room", """{ "name": "Title", "components": [ { "class": "TextLabel", "fields": { "color": "#FFFFFF" } } ] }""")
+            .ActionList("Go",
+                """{ "class": "ActionSceneSwitch", "fields": { "sceneNumber": 0 } }""",
+                """{ "class": "ActionProbe", "fields": { "delay": 10, "amount": 1 } }""")
+            .Write("devices.json", """
+                { "default": "phone", "profiles": {
+                    "phone": { "screen": [1280, 576], "safeArea": [48, 0, 1184, 576], "touch": true, "memoryMb": 8192, "graphicsMemoryMb": 2048, "processors": 8 },
+                    "tablet": { "screen": [1024, 768], "safeArea": [0, 0, 1024, 768], "touch": false, "memoryMb": 4096, "graphicsMemoryMb": 1024, "processors": 4 } } }
+                """);
+        return folder;
+    }
+
+    /// <summary>Each row changes one value of an otherwise valid game (null removes the key); the
+    /// load must report exactly that fault.</summary>
+    [Theory]
+    // Colours
+    [InlineData(Room, "background", "\"#12345\"", Room, "background", "'#12345' is not a colour")]
+    [InlineData(Room, "objects.0.components.0.fields.color", "\"red\"", Room, "object 'Title', component 'TextLabel', field 'color'", "'red' is not a colour")]
+    [InlineData("menus.json", "menus.0.background", "\"#GG0000\"", "menus.json", "menu 'Main', background", "'#GG0000' is not a colour")]
+    // The buttons menus are driven with
+    [InlineData("game.json", "input.buttons.Submit", null, "game.json", "input, buttons", "but 'Submit' is not defined")]
+    [InlineData("game.json", "input", "{}", "game.json", "input, buttons", "but 'Up', 'Down' and 'Submit' are not defined")]
+    // Delays and numbers too large for their field
+    [InlineData(GoList, "actions.1.fields.delay", "-5", GoList, "actions[1] (ActionProbe), field 'delay'", "must not be negative")]
+    [InlineData(GoList, "actions.1.fields.delay", "1e400", GoList, "actions[1] (ActionProbe), field 'delay'", "the number 1e400 is too large")]
+    [InlineData(GoList, "actions.1.fields.amount", "1e300", GoList, "actions[1] (ActionProbe), field 'amount'", "the number 1e300 is too large")]
+    // Scenes named by number or by name
+    [InlineData(GoList, "actions.0.fields.sceneNumber", "-2", GoList, "actions[0] (ActionSceneSwitch), field 'sceneNumber'", "scene number -2 is below 0")]
+    [InlineData("game.json", "settings.mainMenuScene", "\"mainMenu\"", "game.json", "settings, mainMenuScene", "refers to a scene 'mainMenu' that is not in the build")]
+    // The save-file name, which saves are written under in the data folder
+    [InlineData("game.json", "settings.saveFileName", "\"../x\"", "game.json", "settings, saveFileName", "'../x' holds a directory separator; it must be a plain file name")]
+    [InlineData("game.json", "settings.saveFileName", "\"saves\\\\x\"", "game.json", "settings, saveFileName", "holds a directory separator")]
+    [InlineData("game.json", "settings.saveFileName", "\"..\"", "game.json", "settings, saveFileName", "'..' holds \"..\"")]
+    [InlineData("game.json", "settings.saveFileName", "\"C:x\"", "game.json", "settings, saveFileName", "is an absolute path")]
+    [InlineData("game.json", "settings.saveFileName", "\"/tmp/x\"", "game.json", "settings, saveFileName", "must be a plain file name")]
+    // Device profiles
+    [InlineData("devices.json", "default", "\"watch\"", "devices.json", "default", "refers to a profile 'watch' that does not exist")]
+    [InlineData("devices.json", "default", null, "devices.json", "default", "names no profile")]
+    [InlineData("devices.json", "profiles.phone.screen", "[1280]", "devices.json", "profile 'phone', screen", "expects 2 numbers: width, height")]
+    [InlineData("devices.json", "profiles.phone.screen", "[1280, 0]", "devices.json", "profile 'phone', screen", "must be above 0")]
+    [InlineData("devices.json", "profiles.tablet.touch", null, "devices.json", "profile 'tablet', touch", "is missing")]
+    [InlineData("devices.json", "profiles.tablet.memoryMb", "\"lots\"", "devices.json", "profile 'tablet', memoryMb", "expects a whole number")]
+    [InlineData("devices.json", "profiles.tablet", "[]", "devices.json", "profile 'tablet'", "expects an object, got a list")]
+    [InlineData("devices.json", "profiles", "[]", "devices.json", "profiles", "expects an object of profiles by name")]
+    public void A_faulty_value_is_reported_with_its_file_entry_and_reason(string path, string key, string? json, string file, string entry, string reason)
+    {
+        using var folder = Checked();
+        folder.Edit(path, key, json);
+
+        var error = Assert.Single(folder.LoadErrors(ContentFolder.WithTestClasses));
+
+        Assert.Equal(file, error.File);
+        Assert.Equal(entry, error.Entry);
+        Assert.Contains(reason, error.Reason);
+    }
+
+    [Fact]
+    public void A_scene_number_past_the_build_stands_for_a_room_not_installed_and_loads()
+    {
+        using var folder = Checked();
+        folder.Edit(GoList, "actions.0.fields.sceneNumber", "9");
+
+        var action = Assert.IsType<ActionSceneSwitch>(folder.Load(ContentFolder.WithTestClasses).ActionLists.Single(a => a.Name == "Go").Actions[0]());
+        Assert.Equal(9, action.sceneNumber);
+    }
+
+    [Fact]
+    public void Device_profiles_load_with_the_content_and_are_picked_by_name()
+    {
+        using var folder = Checked();
+        var devices = folder.Load(ContentFolder.WithTestClasses).Devices;
+
+        Assert.Equal(["phone", "tablet"], devices.Profiles.Select(p => p.Name));
+        var phone = devices.Pick(null);
+        Assert.Equal(("phone", 1280, 576, new Rect(48, 0, 1184, 576), true, 8192, 2048, 8),
+            (phone.Name, phone.ScreenWidth, phone.ScreenHeight, phone.SafeArea, phone.TouchSupported, phone.SystemMemoryMb, phone.GraphicsMemoryMb, phone.ProcessorCount));
+        Assert.False(devices.Pick("tablet").TouchSupported);
+        var unknown = Assert.Throws<ArgumentException>(() => devices.Pick("watch"));
+        Assert.Equal("unknown device profile 'watch' (known: phone, tablet)", unknown.Message);
+
+        folder.Remove("devices.json");
+        Assert.Contains("devices.json is missing", Assert.Throws<ArgumentException>(() => folder.Load(ContentFolder.WithTestClasses).Devices.Pick(null)).Message);
+    }
+
+    /// <summary>A byte that is not UTF-8, inside a string, in each kind of content file.</summary>
+    [Theory]
+    [InlineData("game.json")]
+    [InlineData("menus.json")]
+    [InlineData("devices.json")]
+    [InlineData(Room)]
+    [InlineData(GoList)]
+    [InlineData("Templates/Lamp.template")]
+    public void A_file_that_is_not_UTF8_is_reported(string path)
+    {
+        using var folder = Checked();
+        folder.Write("Templates/Lamp.template", """{ "objects": [ { "name": "Lamp" } ] }""");
+        var text = File.ReadAllBytes(Path.Combine(folder.Root, path));
+        var quote = Array.IndexOf(text, (byte)'"');
+        folder.WriteBytes(path, [.. text[..(quote + 1)], 0xC3, 0x28, .. text[(quote + 1)..]]);
+
+        var error = Assert.Single(folder.LoadErrors(ContentFolder.WithTestClasses));
+
+        Assert.Equal((path, ""), (error.File, error.Entry));
+        Assert.Contains("not valid UTF-8", error.Reason);
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_and_text_beyond_ASCII_loads()
+    {
+        using var folder = Checked();
+        folder.Menus("""{ "name": "Main", "title": "Réglages – 設定" }""");
+        folder.WriteBytes("menus.json", [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(Path.Combine(folder.Root, "menus.json"))]);
+
+        Assert.Equal("Réglages – 設定", Assert.Single(folder.Load(ContentFolder.WithTestClasses).Menus).Title);
     }
 
     [Fact]

@@ -15,5 +15,6 @@ public sealed class TextLabel : Component
     public float size = 0.04f;
 
     /// <summary>Colour as "#RRGGBB".</summary>
+    [Colour]
     public string color = "#FFFFFF";
 }

@@ -16,6 +16,7 @@ public sealed class PlatformInitializer : Component
     public ObjectTemplate? mobileTemplate;
 
     /// <summary>Seconds copied into <see cref="MobileDataManager.WriteDataDelayTime"/>.</summary>
+    [DelaySeconds]
     public float mobileWriteDataDelayTime = 10f;
 
     protected override void OnCreated()

@@ -45,7 +45,7 @@ public static class Launcher
         try
         {
             content = GameSession.LoadContent(contentDir);
-            device = DeviceProfiles.Load(contentDir, options.Profile);
+            device = DeviceProfiles.Load(content, options.Profile);
             script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
         }
         catch (Exception e) when (e is ContentException or ScriptException or ArgumentException)

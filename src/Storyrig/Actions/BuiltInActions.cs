@@ -7,6 +7,7 @@ public sealed class ActionSceneSwitch : RigAction
     public string sceneName = "";
 
     /// <summary>The scene's build number, used when <see cref="sceneName"/> is empty.</summary>
+    [SceneNumber]
     public int sceneNumber = -1;
 
     public ActionSceneSwitch()

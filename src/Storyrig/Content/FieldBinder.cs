@@ -5,24 +5,12 @@ using Engine;
 
 namespace Storyrig;
 
-/// <summary>What a stored field value may refer to, known while the content loads.</summary>
-internal sealed record ReferenceScope
-{
-    public required ISet<string> ObjectNames { get; init; }
-    public required Func<string, ObjectTemplate?> Template { get; init; }
-    public required ISet<string> ActionLists { get; init; }
-    public required ISet<string> Scenes { get; init; }
-    public required ISet<string> Menus { get; init; }
-
-    /// <summary>Whether the named object stored beside the field has a component of the type.</summary>
-    public Func<string, Type, bool> HasComponent { get; init; } = (_, _) => false;
-}
-
 /// <summary>Checks a stored object's fields against its class and turns them into a setter.</summary>
 internal static class FieldBinder
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>Checks the stored fields of a class, reporting each fault, and returns a setter for the fitting ones.</summary>
     public static Action<object, IObjectResolver> Bind(Type type, JsonObject? fields, string file, string entry,
         ReferenceScope scope, List<ContentError> errors)
     {
@@ -89,26 +77,8 @@ internal static class FieldBinder
 
         var value = Scalar(type, node, out reason);
         if (reason is not null) return null;
-        if (value is string text && !CheckReference(field, text, scope, out reason)) return null;
-        if (value is string[] texts)
-        {
-            foreach (var t in texts)
-                if (!CheckReference(field, t, scope, out reason)) return null;
-        }
+        if (!FieldChecks.Check(field, value, scope, out reason)) return null;
         return (target, _) => field.SetValue(target, value);
-    }
-
-    private static bool CheckReference(FieldInfo field, string text, ReferenceScope scope, out string? reason)
-    {
-        reason = null;
-        if (text.Length == 0) return true;
-        if (field.IsDefined(typeof(ActionListReferenceAttribute)) && !scope.ActionLists.Contains(text))
-            reason = $"refers to an action list '{text}' that does not exist";
-        else if (field.IsDefined(typeof(SceneReferenceAttribute)) && !scope.Scenes.Contains(text))
-            reason = $"refers to a scene '{text}' that is not in the build";
-        else if (field.IsDefined(typeof(MenuReferenceAttribute)) && !scope.Menus.Contains(text))
-            reason = $"refers to a menu '{text}' that does not exist";
-        return reason is null;
     }
 
     /// <summary>Reads a plain value of the field's type; enumerations are stored by number.</summary>
@@ -121,7 +91,11 @@ internal static class FieldBinder
             if (type == typeof(bool) && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False) return v.GetValue<bool>();
             if (v.GetValueKind() == JsonValueKind.Number)
             {
-                var number = v.GetValue<double>();
+                if (!v.TryGetValue<double>(out var number) || (type == typeof(float) && !float.IsFinite((float)number)))
+                {
+                    reason = $"the number {v.ToJsonString()} is too large";
+                    return null;
+                }
                 if (type == typeof(float)) return (float)number;
                 if (type == typeof(double)) return number;
                 if ((type == typeof(int) || type.IsEnum) && number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue)

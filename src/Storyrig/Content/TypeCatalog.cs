@@ -9,6 +9,7 @@ public sealed class TypeCatalog
 {
     private readonly Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
 
+    /// <summary>Catalogues the components and actions with a constructor without parameters.</summary>
     public TypeCatalog(IEnumerable<Assembly> assemblies)
     {
         foreach (var type in assemblies.Distinct().SelectMany(a => a.GetTypes()))

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace Storyrig.Tests;
@@ -18,9 +19,12 @@ internal sealed class ContentFolder : IDisposable
     public const string LogicObject =
         """{ "name": "Logic", "components": [ { "class": "GameState" }, { "class": "MenuSystem" }, { "class": "RigInput" }, { "class": "RigOptions" } ] }""";
 
-    public const string DefaultSettings = """{ "inputMethod": 2, "mainMenuScene": "mainMenu", "pauseMenu": "Pause" }""";
+    /// <summary>Touch input, the pause menu "Pause" and the main menu scene left at its default, "mainMenu".</summary>
+    public const string DefaultSettings = """{ "inputMethod": 2, "pauseMenu": "Pause" }""";
 
-    public const string DefaultInput = """{ "buttons": { "Menu": ["Escape"] } }""";
+    /// <summary>The pause button and the buttons menus are driven with.</summary>
+    public const string DefaultInput =
+        """{ "buttons": { "Menu": ["Escape"], "Up": ["UpArrow"], "Down": ["DownArrow"], "Submit": ["Return"] } }""";
 
     public ContentFolder()
     {
@@ -39,6 +43,31 @@ internal sealed class ContentFolder : IDisposable
         var full = Path.Combine(Root, path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, text);
+        return this;
+    }
+
+    /// <summary>Sets one value of a file already written: <paramref name="key"/> is a dotted path
+    /// ("objects.0.components.0.fields.x", list items by number) and <paramref name="json"/> the new
+    /// value as JSON, or null to remove the key.</summary>
+    public ContentFolder Edit(string path, string key, string? json)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(Root, path)))!;
+        var parts = key.Split('.');
+        var parent = parts[..^1].Aggregate(root, (node, part) => Child(node, part) ?? throw new ArgumentException($"{path} has no '{key}'"));
+        var last = parts[^1];
+        if (parent is JsonArray list) list[int.Parse(last)] = json is null ? null : JsonNode.Parse(json);
+        else if (json is null) parent.AsObject().Remove(last);
+        else parent[last] = JsonNode.Parse(json);
+        return Write(path, root.ToJsonString());
+    }
+
+    private static JsonNode? Child(JsonNode node, string part) =>
+        node is JsonArray list ? list[int.Parse(part)] : node[part];
+
+    /// <summary>Overwrites a file with raw bytes.</summary>
+    public ContentFolder WriteBytes(string path, byte[] bytes)
+    {
+        File.WriteAllBytes(Path.Combine(Root, path), bytes);
         return this;
     }
 

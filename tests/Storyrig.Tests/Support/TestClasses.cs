@@ -33,6 +33,9 @@ namespace Storyrig.Tests
         public string[] names = [];
         public readonly int fixedValue = 1;
 
+        [DelaySeconds]
+        public float delay;
+
         [Stored]
         private int _stored = -1;
 

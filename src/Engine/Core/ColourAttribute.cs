@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Marks a string field holding a colour as "#RRGGBB"; content loading refuses any other text.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ColourAttribute : Attribute
+{
+}

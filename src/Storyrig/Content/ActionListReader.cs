@@ -1,0 +1,40 @@
+namespace Storyrig;
+
+/// <summary>Reads one stored action list, "ActionLists/NAME.json".</summary>
+internal static class ActionListReader
+{
+    /// <summary>The action list, or null when the file cannot be read.</summary>
+    public static ActionListDef? Read(ContentSource c, string file, ReferenceScope scope)
+    {
+        var root = c.ReadObject(file);
+        if (root is null) return null;
+        var made = new List<Func<RigAction>>();
+        foreach (var (a, at) in c.Entries(root, "actions", file, "actions"))
+        {
+            var className = c.Str(a, "class", file, at, "");
+            var entry = $"{at} ({className})";
+            var type = c.Types.Find<RigAction>(className, out var reason);
+            if (type is null)
+            {
+                c.Error(file, entry, reason!);
+                continue;
+            }
+            var configure = FieldBinder.Bind(type, a["fields"] as System.Text.Json.Nodes.JsonObject, file, entry, scope, c.Errors);
+            made.Add(() =>
+            {
+                var action = (RigAction)Activator.CreateInstance(type)!;
+                configure(action, NoObjects.Instance);
+                return action;
+            });
+        }
+        return new ActionListDef(Path.GetFileNameWithoutExtension(file), made);
+    }
+
+    /// <summary>Resolves no object names: actions are stored apart from any scene.</summary>
+    private sealed class NoObjects : Engine.IObjectResolver
+    {
+        public static readonly NoObjects Instance = new();
+
+        public Engine.SceneObject? Find(string name) => null;
+    }
+}

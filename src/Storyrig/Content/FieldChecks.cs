@@ -1,0 +1,39 @@
+using System.Reflection;
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>The checks a stored field's value must pass beyond its type, as its attributes ask:
+/// names of action lists, scenes and menus that exist, colours, scene numbers that are not
+/// negative and delays that are not negative.</summary>
+internal static class FieldChecks
+{
+    /// <summary>Whether the value fits the field; the reason when it does not.</summary>
+    public static bool Check(FieldInfo field, object? value, ReferenceScope scope, out string? reason)
+    {
+        reason = value switch
+        {
+            string text => Text(field, text, scope),
+            string[] texts => texts.Select(t => Text(field, t, scope)).FirstOrDefault(r => r is not null),
+            int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
+                $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
+            float seconds when field.IsDefined(typeof(DelaySecondsAttribute)) && !(seconds >= 0) =>
+                $"a delay of {seconds} seconds: it must not be negative",
+            _ => null,
+        };
+        return reason is null;
+    }
+
+    private static string? Text(FieldInfo field, string text, ReferenceScope scope)
+    {
+        if (field.IsDefined(typeof(ColourAttribute)) && !ContentColour.IsValid(text)) return ContentColour.Problem(text);
+        if (text.Length == 0) return null;
+        if (field.IsDefined(typeof(ActionListReferenceAttribute)) && !scope.ActionLists.Contains(text))
+            return $"refers to an action list '{text}' that does not exist";
+        if (field.IsDefined(typeof(SceneReferenceAttribute)) && !scope.Scenes.Contains(text))
+            return $"refers to a scene '{text}' that is not in the build";
+        if (field.IsDefined(typeof(MenuReferenceAttribute)) && !scope.Menus.Contains(text))
+            return $"refers to a menu '{text}' that does not exist";
+        return null;
+    }
+}

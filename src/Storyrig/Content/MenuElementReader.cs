@@ -1,0 +1,35 @@
+using System.Text.Json.Nodes;
+
+namespace Storyrig;
+
+/// <summary>Reads one element of a stored menu.</summary>
+internal static class MenuElementReader
+{
+    /// <summary>The element; the variable and action list it names must exist.</summary>
+    public static MenuElementDef Read(ContentSource c, JsonObject e, string file, string entry, List<VariableDef> variables, ISet<string> actionLists)
+    {
+        var name = c.Str(e, "name", file, entry, "");
+        if (name.Length == 0) c.Error(file, entry, "has no name");
+        var kind = c.Str(e, "type", file, entry, "label");
+        if (kind is not ("button" or "label" or "cycle" or "saveslot" or "page"))
+            c.Error(file, entry, $"unknown element type '{kind}' (button, label, cycle, saveslot or page)");
+        var variable = c.Str(e, "variable", file, entry, "");
+        if (variable.Length > 0 && variables.All(v => v.Label != variable))
+            c.Error(file, entry, $"refers to a global variable '{variable}' that does not exist");
+        var actionList = c.Str(e, "actionList", file, entry, "");
+        if (actionList.Length > 0 && !actionLists.Contains(actionList))
+            c.Error(file, entry, $"refers to an action list '{actionList}' that does not exist");
+        var options = c.StrList(e, "options", file, entry);
+        if (kind == "cycle" && options.Count == 0) c.Error(file, entry, "a cycle needs options");
+        var shownFor = c.Value(e, "shownFor", file, entry, Array.Empty<int>())
+            .Select(v => Enum.IsDefined((InputMethod)v) ? (InputMethod)v : Bad(v)).ToList();
+        var number = c.Value(e, kind == "page" ? "step" : "row", file, entry, 0);
+        return new MenuElementDef(name, kind, c.Str(e, "text", file, entry, ""), options, variable, actionList, shownFor, number);
+
+        InputMethod Bad(int v)
+        {
+            c.Error(file, ContentSource.Join(entry, "shownFor"), $"{v} is not an input method (0, 1 or 2)");
+            return InputMethod.MouseAndKeyboard;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>What a stored field value may refer to, known while the content loads.</summary>
+internal sealed record ReferenceScope
+{
+    public required ISet<string> ObjectNames { get; init; }
+    public required Func<string, ObjectTemplate?> Template { get; init; }
+    public required ISet<string> ActionLists { get; init; }
+    public required ISet<string> Scenes { get; init; }
+    public required ISet<string> Menus { get; init; }
+
+    /// <summary>Whether the named object stored beside the field has a component of the type.</summary>
+    public Func<string, Type, bool> HasComponent { get; init; } = (_, _) => false;
+}

@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+
+namespace Storyrig;
+
+/// <summary>Reads the framework settings: the "settings" object of "game.json".</summary>
+internal static class SettingsReader
+{
+    private const string File = "game.json";
+    private const string Entry = "settings";
+
+    /// <summary>The settings; <paramref name="scenes"/> are the names of the build's scenes.</summary>
+    public static RigSettings Read(ContentSource c, JsonObject? o, ISet<string> scenes)
+    {
+        var settings = new RigSettings();
+        if (o is null) return settings;
+        settings.InputMethod = c.Value(o, "inputMethod", File, Entry, settings.InputMethod);
+        settings.SaveFileName = SaveFileName(c, o, settings.SaveFileName);
+        settings.MainMenuScene = c.Str(o, "mainMenuScene", File, Entry, settings.MainMenuScene);
+        if (o["mainMenuScene"] is not null && settings.MainMenuScene.Length > 0 && !scenes.Contains(settings.MainMenuScene))
+            c.Error(File, "settings, mainMenuScene", $"refers to a scene '{settings.MainMenuScene}' that is not in the build");
+        settings.PauseMenu = c.Str(o, "pauseMenu", File, Entry, settings.PauseMenu);
+        settings.SaveTimeDisplay = c.Value(o, "saveTimeDisplay", File, Entry, settings.SaveTimeDisplay);
+        settings.CustomSaveFormat = c.Str(o, "customSaveFormat", File, Entry, settings.CustomSaveFormat);
+        settings.TakeSaveScreenshots = c.Value(o, "takeSaveScreenshots", File, Entry, settings.TakeSaveScreenshots);
+        settings.UseProfiles = c.Value(o, "useProfiles", File, Entry, settings.UseProfiles);
+        settings.SaveFormat = c.Value(o, "saveFormat", File, Entry, settings.SaveFormat);
+        settings.ReloadSceneWhenLoading = c.Value(o, "reloadSceneWhenLoading", File, Entry, settings.ReloadSceneWhenLoading);
+        settings.LoadingScene = c.Str(o, "loadingScene", File, Entry, settings.LoadingScene);
+        if (o["playerTemplates"] is JsonObject templates)
+        {
+            foreach (var (id, node) in templates)
+            {
+                if (int.TryParse(id, out var playerId) && FieldBinder.Scalar(typeof(string), node, out _) is string path)
+                    settings.PlayerTemplates[playerId] = path;
+                else
+                    c.Error(File, $"settings, playerTemplates, {id}", "expects a player ID mapped to a template path");
+            }
+        }
+        if (o["defaultOptions"] is JsonObject d)
+        {
+            const string entry = "settings, defaultOptions";
+            var def = settings.DefaultOptions;
+            settings.DefaultOptions = def with
+            {
+                Language = c.Value(d, "language", File, entry, def.Language),
+                VoiceLanguage = c.Value(d, "voiceLanguage", File, entry, def.VoiceLanguage),
+                ShowSubtitles = c.Value(d, "subtitles", File, entry, def.ShowSubtitles),
+                SfxVolume = c.Value(d, "sfxVolume", File, entry, def.SfxVolume),
+                MusicVolume = c.Value(d, "musicVolume", File, entry, def.MusicVolume),
+                SpeechVolume = c.Value(d, "speechVolume", File, entry, def.SpeechVolume),
+            };
+        }
+        return settings;
+    }
+
+    /// <summary>The save-file name, which saves are written under in the data folder: a plain
+    /// file name, so no save lands outside that folder.</summary>
+    private static string SaveFileName(ContentSource c, JsonObject o, string fallback)
+    {
+        var name = c.Str(o, "saveFileName", File, Entry, fallback);
+        var problem =
+            name.IndexOfAny(['/', '\\']) >= 0 ? "holds a directory separator" :
+            name is "." or ".." || name.Contains("..", StringComparison.Ordinal) ? "holds \"..\"" :
+            Path.IsPathRooted(name) || name.Contains(':') ? "is an absolute path" :
+            name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Any(char.IsControl) ? "holds a character a file name cannot" :
+            null;
+        if (problem is null) return name;
+        c.Error(File, "settings, saveFileName", $"'{name}' {problem}; it must be a plain file name");
+        return fallback;
+    }
+}
