@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Wend.Console;
@@ -9,6 +10,7 @@ namespace Wend.Console;
 public sealed class PreStoryrigPlatformInitializer : Component
 {
     [RunStatic]
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this flag, kept as it is written.")]
     private static bool initialized;
 
     /// <summary>The framework logic object, stored inactive in the scene.</summary>
