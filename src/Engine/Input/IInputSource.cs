@@ -5,11 +5,3 @@ public interface IInputSource
 {
     void Poll(InputState state);
 }
-
-/// <summary>A source that changes nothing: input comes only from whoever writes the state (a script).</summary>
-public sealed class ManualInputSource : IInputSource
-{
-    public void Poll(InputState state)
-    {
-    }
-}

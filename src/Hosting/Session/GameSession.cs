@@ -4,20 +4,6 @@ using Storyrig;
 
 namespace Hosting;
 
-/// <summary>What a session is started from.</summary>
-public sealed record SessionOptions
-{
-    public required GameContent Content { get; init; }
-    public required DeviceFacts Device { get; init; }
-    public required string DataDir { get; init; }
-    public bool Development { get; init; }
-    public bool Editor { get; init; }
-    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
-    public IInputSource InputSource { get; init; } = new ManualInputSource();
-    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
-    public PlatformServices Services { get; init; } = new();
-}
-
 /// <summary>
 /// One run of the game wired together: the engine run, the framework on it, the game's additions,
 /// and the boot scene opened. Both hosts start the game through here.

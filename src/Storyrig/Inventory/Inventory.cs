@@ -1,8 +1,5 @@
 namespace Storyrig;
 
-/// <summary>An inventory item the game knows.</summary>
-public sealed record InventoryItem(int Id, string Label);
-
 /// <summary>The inventory: every item definition and the items the player carries.</summary>
 public sealed class Inventory(IReadOnlyList<InventoryItem> items)
 {

@@ -85,16 +85,3 @@ public sealed class RigRuntime
     /// <summary>The enabled hotspots of the open scenes.</summary>
     public List<Hotspot> Hotspots { get; } = new();
 }
-
-public static class RigRunExtensions
-{
-    /// <summary>The framework of this run.</summary>
-    public static RigRuntime Rig(this GameRun run) =>
-        run.GetService<RigRuntime>() ?? throw new InvalidOperationException("The framework has not been started for this run.");
-}
-
-/// <summary>The framework of the current run, for static classes.</summary>
-public static class Rig
-{
-    public static RigRuntime Current => GameRun.Current.Rig();
-}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>A source that changes nothing: input comes only from whoever writes the state (a script).</summary>
+public sealed class ManualInputSource : IInputSource
+{
+    public void Poll(InputState state)
+    {
+    }
+}

@@ -1,0 +1,18 @@
+namespace Engine;
+
+/// <summary>Appends each entry's line to a file, flushed line by line so a crash loses nothing written.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    public FileLogSink(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    public void Write(LogEntry entry) => _writer.WriteLine(entry.Line);
+
+    public void Dispose() => _writer.Dispose();
+}

@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>Yield from a routine to wait this many seconds of real time, unaffected by the time
+/// scale and by pauses of the game.</summary>
+public sealed class WaitRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

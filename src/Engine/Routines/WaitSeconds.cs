@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Yield from a routine to wait this many seconds of game (scaled) time.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

@@ -1,0 +1,19 @@
+using System.Globalization;
+using Engine;
+using Storyrig;
+
+namespace Hosting;
+
+/// <summary>What a session is started from.</summary>
+public sealed record SessionOptions
+{
+    public required GameContent Content { get; init; }
+    public required DeviceFacts Device { get; init; }
+    public required string DataDir { get; init; }
+    public bool Development { get; init; }
+    public bool Editor { get; init; }
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+    public IInputSource InputSource { get; init; } = new ManualInputSource();
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+    public PlatformServices Services { get; init; } = new();
+}
