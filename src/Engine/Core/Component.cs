@@ -28,6 +28,7 @@ public abstract class Component : IDestroyable
     /// <summary>The run this component lives in.</summary>
     public GameRun Run => Object.Run;
 
+    /// <summary>True once its object has been destroyed; a destroyed component gets no more steps.</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool Created { get; set; }
@@ -64,13 +65,23 @@ public abstract class Component : IDestroyable
     /// <summary>Stops a routine started by <see cref="StartRoutine"/>; a null or finished handle does nothing.</summary>
     public void StopRoutine(RoutineHandle? handle) => handle?.Stop();
 
+    /// <summary>Called once, when the object first becomes active (or at once for an object made from
+    /// a template), even if the component itself is disabled.</summary>
     protected virtual void OnCreated() { }
+    /// <summary>Called when the component becomes enabled on an active object.</summary>
     protected virtual void OnEnabled() { }
+    /// <summary>Called just before the component's first frame step, if it is enabled then.</summary>
     protected virtual void OnFirstFrame() { }
+    /// <summary>Called every frame while the component is enabled on an active object.</summary>
     protected virtual void OnFrame() { }
+    /// <summary>Called every frame after drawing, while the component is enabled.</summary>
     protected virtual void OnGui() { }
+    /// <summary>Called when the application is paused or resumed.</summary>
+    /// <param name="paused">True when the application is paused, false when it resumes.</param>
     protected virtual void OnApplicationPaused(bool paused) { }
+    /// <summary>Called when the component stops being enabled, after an <see cref="OnEnabled"/>.</summary>
     protected virtual void OnDisabled() { }
+    /// <summary>Called once, when its object is destroyed, if the component was created.</summary>
     protected virtual void OnDestroyed() { }
 
     internal void InvokeCreated() => OnCreated();

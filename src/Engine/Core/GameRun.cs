@@ -52,22 +52,31 @@ public sealed partial class GameRun
     public static IReadOnlyList<string> UnmanagedStatics(IEnumerable<System.Reflection.Assembly> assemblies) =>
         RunStatics.Unmanaged(assemblies);
 
+    /// <summary>The configuration this run was begun with.</summary>
     public RunConfig Config { get; }
 
+    /// <summary>The run's frame clock, advanced once per <see cref="Tick"/>.</summary>
     public FrameClock Clock { get; }
 
+    /// <summary>The run's log, writing to the sinks of <see cref="RunConfig.LogSinks"/>.</summary>
     public EngineLog Log { get; }
 
+    /// <summary>Facts about the application build, from <see cref="RunConfig.App"/>.</summary>
     public AppInfo App { get; }
 
+    /// <summary>Facts about the device the game runs on, from <see cref="RunConfig.Device"/>.</summary>
     public DeviceFacts Device { get; }
 
+    /// <summary>The screen size and safe area, taken from <see cref="Device"/>.</summary>
     public ScreenInfo Screen { get; }
 
+    /// <summary>The run's input, polled at the start of every <see cref="Tick"/>.</summary>
     public InputSystem Input { get; }
 
+    /// <summary>Loads and tracks the open scenes of the build's scene list.</summary>
     public SceneDirector Scenes { get; }
 
+    /// <summary>The waiting routines of the components, resumed after the frame steps.</summary>
     public RoutineScheduler Routines { get; }
 
     /// <summary>Work for the main thread in a later frame; see <see cref="Post"/>.</summary>
@@ -91,6 +100,8 @@ public sealed partial class GameRun
     /// <summary>Registers a service of another layer (the framework) for this run.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>The service of type <typeparamref name="T"/> registered with <see cref="SetService{T}"/>,
+    /// or null when none was.</summary>
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Runs <paramref name="action"/> on the main thread in a later frame, at the post

@@ -14,13 +14,16 @@ public sealed class SceneObject : IDestroyable
         Scene = scene;
     }
 
+    /// <summary>The run the object lives in.</summary>
     public GameRun Run { get; }
 
+    /// <summary>The object's name, used to find it and in log contexts.</summary>
     public string Name { get; set; }
 
     /// <summary>Whether the object is active. Use <see cref="SetActive"/> to change it.</summary>
     public bool ActiveSelf { get; private set; }
 
+    /// <summary>True once <see cref="Destroy"/> has run.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The scene the object belongs to; none once it is kept across scene loads.</summary>
@@ -31,11 +34,13 @@ public sealed class SceneObject : IDestroyable
 
     internal bool EverActivated { get; set; }
 
+    /// <summary>The object's components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Adds a component. On an active object it is created (and enabled) at once.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component made elsewhere. On an active object it is created (and enabled) at once.</summary>
     public Component AddComponent(Component component)
     {
         component.Object = this;
@@ -51,6 +56,7 @@ public sealed class SceneObject : IDestroyable
         Run.Register(component);
     }
 
+    /// <summary>The first live component that is a <paramref name="type"/>, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in _components)
@@ -58,6 +64,7 @@ public sealed class SceneObject : IDestroyable
         return null;
     }
 
+    /// <summary>The first live component that is a <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -99,5 +106,6 @@ public sealed class SceneObject : IDestroyable
         foreach (var c in _components) c.IsDestroyed = true;
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 }

@@ -18,6 +18,7 @@ public sealed class InputState
     /// <summary>Seconds-free snapshot counter: bumps whenever the joystick list changes.</summary>
     public int JoystickVersion { get; private set; }
 
+    /// <summary>The mouse position in screen pixels, as the window reports it.</summary>
     public Vector2 MousePosition { get; set; }
 
     internal bool[] Keys => _keys;
@@ -28,12 +29,16 @@ public sealed class InputState
 
     internal string[] Joysticks => _joysticks;
 
+    /// <summary>Marks a key, mouse button or gamepad button as held or released.</summary>
     public void SetKey(KeyCode key, bool held) => _keys[(int)key] = held;
 
+    /// <summary>Whether the key is marked held in this state (not yet the frame's snapshot).</summary>
     public bool IsKeyHeld(KeyCode key) => _keys[(int)key];
 
+    /// <summary>Marks every key as released.</summary>
     public void ReleaseAllKeys() => Array.Clear(_keys);
 
+    /// <summary>Sets a gamepad axis slot to a raw value; the dead zone is applied when it is read.</summary>
     public void SetJoystickAxis(int axis, float value) => JoystickAxes[axis] = value;
 
     /// <summary>Replaces the touches with the given points (screen pixels).</summary>
@@ -43,6 +48,7 @@ public sealed class InputState
         foreach (var p in points) _touches.Add(p);
     }
 
+    /// <summary>Removes every touch.</summary>
     public void ClearTouches() => _touches.Clear();
 
     /// <summary>Sets the names of the connected joysticks. An empty name stands for a slot the

@@ -25,6 +25,7 @@ public sealed class InputSystem
         _device = device;
     }
 
+    /// <summary>The named buttons and axes that <see cref="GetButton"/> and <see cref="GetAxis"/> look up.</summary>
     public InputSettings Settings { get; }
 
     /// <summary>The live device state the host writes into.</summary>
@@ -36,8 +37,10 @@ public sealed class InputSystem
     /// <summary>Touches present this frame; always 0 without a touch screen.</summary>
     public int TouchCount => _device.TouchSupported ? _touches.Count : 0;
 
+    /// <summary>The position of a touch present this frame, in screen pixels.</summary>
     public Vector2 GetTouch(int index) => _touches[index];
 
+    /// <summary>The mouse position in screen pixels at the start of this frame.</summary>
     public Vector2 MousePosition { get; private set; }
 
     /// <summary>Any key, mouse button or gamepad button held this frame.</summary>
@@ -46,12 +49,16 @@ public sealed class InputSystem
     /// <summary>The names of the connected joysticks; the list is replaced, not changed, when they change.</summary>
     public IReadOnlyList<string> JoystickNames => _joysticks;
 
+    /// <summary>Whether the key is held this frame.</summary>
     public bool GetKey(KeyCode key) => _held[(int)key];
 
+    /// <summary>Whether the key was pressed this frame: held now, not held the frame before.</summary>
     public bool GetKeyDown(KeyCode key) => _held[(int)key] && !_previous[(int)key];
 
+    /// <summary>Whether the key was released this frame: held the frame before, not held now.</summary>
     public bool GetKeyUp(KeyCode key) => !_held[(int)key] && _previous[(int)key];
 
+    /// <summary>Whether any key of the named button is held this frame. An unknown name throws.</summary>
     public bool GetButton(string name)
     {
         foreach (var key in Keys(name))
@@ -59,6 +66,8 @@ public sealed class InputSystem
         return false;
     }
 
+    /// <summary>Whether the named button was pressed this frame: one of its keys is held now and none
+    /// was held the frame before. An unknown name throws.</summary>
     public bool GetButtonDown(string name)
     {
         var down = false;

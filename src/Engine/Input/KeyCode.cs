@@ -4,6 +4,8 @@ namespace Engine;
 /// JoystickButton0 to JoystickButton19 are the buttons of any connected gamepad.</summary>
 public enum KeyCode
 {
+    // Each member is named for its own key or button; a comment per key would only repeat the name.
+#pragma warning disable CS1591
     None = 0,
     A = 1,
     B = 2,
@@ -103,4 +105,5 @@ public enum KeyCode
     JoystickButton17 = 137,
     JoystickButton18 = 138,
     JoystickButton19 = 139,
+#pragma warning restore CS1591
 }

@@ -16,17 +16,24 @@ public sealed class EngineLog
     /// <summary>The development-build flag: lines marked debug-only are written only when it is set.</summary>
     public bool IsDevelopmentBuild { get; }
 
+    /// <summary>Adds a sink; it gets every entry written from now on.</summary>
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
+    /// <summary>Writes a line at the given level, on that level's channel. The context, if any, is
+    /// the object the line is about (a component, say).</summary>
     public void Write(LogLevel level, string text, object? context = null) =>
         WriteChannel(LogEntry.ChannelOf(level), text, context);
 
+    /// <summary>Writes a line at info level.</summary>
     public void Info(string text, object? context = null) => Write(LogLevel.Info, text, context);
 
+    /// <summary>Writes a line at warning level.</summary>
     public void Warning(string text, object? context = null) => Write(LogLevel.Warning, text, context);
 
+    /// <summary>Writes a line at error level.</summary>
     public void Error(string text, object? context = null) => Write(LogLevel.Error, text, context);
 
+    /// <summary>Writes an exception, with its stack trace, at exception level.</summary>
     public void Exception(Exception exception, object? context = null) => Write(LogLevel.Exception, exception.ToString(), context);
 
     /// <summary>Writes only in a development build.</summary>
@@ -35,6 +42,10 @@ public sealed class EngineLog
         if (IsDevelopmentBuild) Info(text, context);
     }
 
+    /// <summary>Writes a line on a named channel, stamped with the real time since startup, to every sink.</summary>
+    /// <param name="channel">A level's channel, or the name of another log such as "framework".</param>
+    /// <param name="text">The line's text.</param>
+    /// <param name="context">The object the line is about, or null.</param>
     public void WriteChannel(string channel, string text, object? context = null)
     {
         var entry = new LogEntry(channel, text, context, _clock.RealtimeSinceStartup);

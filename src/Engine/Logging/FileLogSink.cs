@@ -5,6 +5,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
 
+    /// <summary>Opens the file for writing, creating its folder; a file already there is replaced.</summary>
     public FileLogSink(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -12,7 +13,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
+    /// <summary>Writes the entry's line and flushes it.</summary>
     public void Write(LogEntry entry) => _writer.WriteLine(entry.Line);
 
+    /// <summary>Closes the file.</summary>
     public void Dispose() => _writer.Dispose();
 }

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>Facts about the application for one run.</summary>
 public sealed record AppInfo
 {
+    /// <summary>The game's product name, from the content.</summary>
     public string ProductName { get; init; } = "Game";
 
     /// <summary>The build's version text.</summary>

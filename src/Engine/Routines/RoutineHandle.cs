@@ -5,6 +5,8 @@ public sealed class RoutineHandle
 {
     internal RoutineHandle(Component owner) => Owner = owner;
 
+    /// <summary>The component that started the routine; the routine stops when its object is
+    /// deactivated or destroyed.</summary>
     public Component Owner { get; }
 
     /// <summary>True until the routine ends, throws or is stopped.</summary>

@@ -18,6 +18,11 @@ public sealed class RoutineScheduler
     /// <summary>Routines that are still running.</summary>
     public int Count => _routines.Count;
 
+    /// <summary>Starts a routine for <paramref name="owner"/> and runs it up to its first wait.
+    /// A routine may yield null (next frame), <see cref="WaitSeconds"/>, <see cref="WaitRealtime"/>,
+    /// <see cref="WaitUntil"/>, a <see cref="RoutineHandle"/> or a nested routine; anything else
+    /// ends it with a logged fault.</summary>
+    /// <returns>The handle to stop the routine or to wait on it; it may already be finished.</returns>
     public RoutineHandle Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);

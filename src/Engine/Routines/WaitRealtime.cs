@@ -4,5 +4,6 @@ namespace Engine;
 /// scale and by pauses of the game.</summary>
 public sealed class WaitRealtime(float seconds)
 {
+    /// <summary>How long to wait, in real seconds.</summary>
     public float Seconds { get; } = seconds;
 }

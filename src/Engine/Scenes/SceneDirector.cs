@@ -20,6 +20,7 @@ public sealed class SceneDirector
     /// <summary>The scene new objects go to; none before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>The scenes open now, in the order they were opened.</summary>
     public IReadOnlyList<Scene> OpenScenes => _open;
 
     /// <summary>Raised after a scene has been opened and its objects created.</summary>
@@ -36,8 +37,14 @@ public sealed class SceneDirector
         return -1;
     }
 
+    /// <summary>Opens a scene of the build by name or path, now; see <see cref="Load(int, LoadMode)"/>.
+    /// A scene not in the build throws <see cref="SceneNotFoundException"/>.</summary>
     public Scene Load(string nameOrPath, LoadMode mode = LoadMode.Single) => Load(BuildIndexOf(nameOrPath), mode);
 
+    /// <summary>Opens the scene at a build index, now: a single load first unloads every open scene
+    /// (destroying its objects), then the scene's objects are created. The new scene becomes active
+    /// on a single load or when none was active. An index outside the build throws
+    /// <see cref="SceneNotFoundException"/>.</summary>
     public Scene Load(int buildIndex, LoadMode mode = LoadMode.Single)
     {
         CheckInBuild(buildIndex);
@@ -62,6 +69,8 @@ public sealed class SceneDirector
     /// at the start of a later frame. An unknown scene throws at once.</summary>
     public SceneLoadOperation LoadAsync(string nameOrPath, LoadMode mode = LoadMode.Single) => LoadAsync(BuildIndexOf(nameOrPath), mode);
 
+    /// <summary>Starts loading the scene at a build index in the background; see
+    /// <see cref="LoadAsync(string, LoadMode)"/>. An index outside the build throws at once.</summary>
     public SceneLoadOperation LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single)
     {
         CheckInBuild(buildIndex);

@@ -12,8 +12,10 @@ public sealed class SceneLoadOperation
         StartedInFrame = startedInFrame;
     }
 
+    /// <summary>The build index of the scene being loaded.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>How the scene is opened once loaded.</summary>
     public LoadMode Mode { get; }
 
     internal double StartedAt { get; }
@@ -25,6 +27,7 @@ public sealed class SceneLoadOperation
     /// <summary>0 to 0.9 while loading, 1 once the scene is open.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the scene is open.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>The opened scene, once done.</summary>

@@ -9,6 +9,7 @@ public sealed class FixedStepTicker
     private readonly GameRun _run;
     private readonly FixedStepTimeProvider _clock;
 
+    /// <summary>Steps <paramref name="run"/> by advancing <paramref name="clock"/>, which should be the run's time provider.</summary>
     public FixedStepTicker(GameRun run, FixedStepTimeProvider clock)
     {
         _run = run;
@@ -37,6 +38,7 @@ public sealed class FixedStepTicker
         _run.Tick(draw);
     }
 
+    /// <summary>Runs <paramref name="count"/> frames of <see cref="NextStep"/> each.</summary>
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++) Frame();

@@ -13,6 +13,7 @@ public sealed class FixedStepTimeProvider : FakeTimeProvider
     /// <summary>The time of day a headless run starts at when none is given.</summary>
     public static readonly DateTimeOffset DefaultStart = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
+    /// <summary>A clock that starts at <see cref="DefaultStart"/>, shown in UTC.</summary>
     public FixedStepTimeProvider()
         : this(DefaultStart)
     {
