@@ -1,11 +1,18 @@
 namespace Storyrig;
 
+/// <summary>The group an action is listed under, with its <see cref="RigAction.Title"/>.</summary>
 public enum ActionCategory
 {
+    /// <summary>Actions about the running list itself, such as waiting.</summary>
     ActionList = 0,
+    /// <summary>Actions on the application: pausing, quitting.</summary>
     Engine = 1,
+    /// <summary>Actions on menus.</summary>
     Menu = 2,
+    /// <summary>Actions that change scenes.</summary>
     Scene = 3,
+    /// <summary>Actions on global variables.</summary>
     Variable = 4,
+    /// <summary>The game's own actions; the default of every action.</summary>
     Custom = 5,
 }

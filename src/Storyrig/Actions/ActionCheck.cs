@@ -3,7 +3,9 @@ namespace Storyrig;
 /// <summary>An action whose condition chooses the true or the false branch.</summary>
 public abstract class ActionCheck : RigAction
 {
+    /// <summary>What the list does when the condition holds.</summary>
     public ResultAction resultActionTrue = ResultAction.Continue;
+    /// <summary>What the list does when the condition fails.</summary>
     public ResultAction resultActionFalse = ResultAction.Stop;
 
     /// <summary>The action index to skip to on a true result with <see cref="ResultAction.Skip"/>.</summary>
@@ -15,8 +17,10 @@ public abstract class ActionCheck : RigAction
     /// <summary>The result of the last check.</summary>
     public bool LastResult { get; private set; }
 
+    /// <summary>The condition that chooses the branch; asked each time the action runs.</summary>
     public abstract bool CheckCondition();
 
+    /// <summary>Checks the condition into <see cref="LastResult"/>; a check never waits.</summary>
     public override float Run()
     {
         LastResult = CheckCondition();

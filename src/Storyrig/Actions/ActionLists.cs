@@ -16,8 +16,10 @@ public sealed class ActionLists
             foreach (var a in l.Actions) a.Bind(rig);
     }
 
+    /// <summary>Every stored list.</summary>
     public IReadOnlyCollection<ActionList> All => _byName.Values;
 
+    /// <summary>The list of that name (names are case-sensitive), or null.</summary>
     public ActionList? Get(string name) => _byName.GetValueOrDefault(name);
 
     /// <summary>Starts the named list; its first actions run inside this call.</summary>
@@ -27,6 +29,8 @@ public sealed class ActionLists
         return Run(list);
     }
 
+    /// <summary>Starts a list on the framework's runner object; its first actions run inside this call.</summary>
+    /// <returns>The routine running the list, to wait on or stop.</returns>
     public RoutineHandle Run(ActionList list)
     {
         _rig.Log.Write($"Running action list '{list.Name}'");

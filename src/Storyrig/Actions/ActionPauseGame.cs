@@ -3,8 +3,10 @@ namespace Storyrig;
 /// <summary>Pauses or resumes the game.</summary>
 public sealed class ActionPauseGame : RigAction
 {
+    /// <summary>True pauses the game, false resumes it.</summary>
     public bool pause = true;
 
+    /// <summary>An engine action that pauses the game.</summary>
     public ActionPauseGame()
     {
         Category = ActionCategory.Engine;
@@ -12,6 +14,7 @@ public sealed class ActionPauseGame : RigAction
         Description = "Pauses or resumes the game.";
     }
 
+    /// <summary>Pauses or resumes through the scene's game state, if there is one; it never waits.</summary>
     public override float Run()
     {
         if (Rig.State is { } state)

@@ -3,6 +3,7 @@ namespace Storyrig;
 /// <summary>Ends the application.</summary>
 public sealed class ActionQuitGame : RigAction
 {
+    /// <summary>An engine action that quits.</summary>
     public ActionQuitGame()
     {
         Category = ActionCategory.Engine;
@@ -10,6 +11,7 @@ public sealed class ActionQuitGame : RigAction
         Description = "Quits the application.";
     }
 
+    /// <summary>Asks the run to end after this frame; it never waits.</summary>
     public override float Run()
     {
         Rig.Run.Quit();

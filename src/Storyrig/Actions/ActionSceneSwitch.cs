@@ -3,6 +3,7 @@ namespace Storyrig;
 /// <summary>Opens a scene through the scene changer.</summary>
 public sealed class ActionSceneSwitch : RigAction
 {
+    /// <summary>The name of the scene to open; when empty, <see cref="sceneNumber"/> is used.</summary>
     [SceneReference]
     public string sceneName = "";
 
@@ -10,6 +11,7 @@ public sealed class ActionSceneSwitch : RigAction
     [SceneNumber]
     public int sceneNumber = -1;
 
+    /// <summary>A scene action with no scene set yet.</summary>
     public ActionSceneSwitch()
     {
         Category = ActionCategory.Scene;
@@ -17,6 +19,7 @@ public sealed class ActionSceneSwitch : RigAction
         Description = "Opens a scene by name or build number.";
     }
 
+    /// <summary>Asks the scene changer for the scene, by name or else by number; it never waits.</summary>
     public override float Run()
     {
         if (sceneName.Length > 0) Rig.SceneChanger.ChangeScene(sceneName);

@@ -3,9 +3,12 @@ namespace Storyrig;
 /// <summary>Sets a global variable from text.</summary>
 public sealed class ActionVarSet : RigAction
 {
+    /// <summary>The label of the global variable to set; a missing one is logged and skipped.</summary>
     public string variableLabel = "";
+    /// <summary>The new value as text, read as <see cref="GVar.SetFromText"/> reads it for the variable's type.</summary>
     public string value = "";
 
+    /// <summary>A variable action with no variable set yet.</summary>
     public ActionVarSet()
     {
         Category = ActionCategory.Variable;
@@ -13,6 +16,7 @@ public sealed class ActionVarSet : RigAction
         Description = "Sets a global variable.";
     }
 
+    /// <summary>Sets the variable from <see cref="value"/> and uploads it; it never waits.</summary>
     public override float Run()
     {
         var v = Rig.Variables.GetVariable(variableLabel, false);

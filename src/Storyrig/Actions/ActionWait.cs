@@ -3,8 +3,10 @@ namespace Storyrig;
 /// <summary>Waits some seconds of game time.</summary>
 public sealed class ActionWait : RigAction
 {
+    /// <summary>How long to wait, in seconds of game time; 0 or less waits one frame.</summary>
     public float seconds = 1f;
 
+    /// <summary>A wait of one second.</summary>
     public ActionWait()
     {
         Category = ActionCategory.ActionList;
@@ -12,6 +14,7 @@ public sealed class ActionWait : RigAction
         Description = "Waits a number of seconds.";
     }
 
+    /// <summary>Asks for the wait on its first run and finishes on the next.</summary>
     public override float Run()
     {
         if (isRunning)

@@ -13,10 +13,13 @@ public abstract class RigAction
     /// <summary>The per-action running flag of waiting actions.</summary>
     public bool isRunning;
 
+    /// <summary>The group the action is listed under.</summary>
     public ActionCategory Category { get; protected set; } = ActionCategory.Custom;
 
+    /// <summary>The action's short name within its category.</summary>
     public string Title { get; protected set; } = "";
 
+    /// <summary>One line on what the action does.</summary>
     public string Description { get; protected set; } = "";
 
     /// <summary>The run of the framework this action is running in.</summary>
@@ -24,6 +27,9 @@ public abstract class RigAction
 
     internal void Bind(RigRuntime rig) => Rig = rig;
 
+    /// <summary>Does the action's work, or the next part of it.</summary>
+    /// <returns>0 when done, seconds to wait before running again, or <see cref="DefaultPauseTime"/>
+    /// to run again next frame.</returns>
     public abstract float Run();
 
     /// <summary>Called instead of <see cref="Run"/> when the list is skipped; by default runs once.</summary>

@@ -5,8 +5,11 @@ namespace Storyrig;
 /// <summary>The framework's game state: whether the game is paused. Lives on the framework logic object.</summary>
 public sealed class GameState : Component
 {
+    /// <summary>True between <see cref="Pause"/> and <see cref="Unpause"/>.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Pauses the game: stops game time and turns on the settings' pause menu, if it exists.
+    /// Pausing a paused game does nothing.</summary>
     public void Pause()
     {
         if (IsPaused) return;
@@ -17,6 +20,8 @@ public sealed class GameState : Component
         rig.Log.Write("Game paused");
     }
 
+    /// <summary>Resumes the game: game time runs again and the pause menu turns off. Resuming a
+    /// running game does nothing.</summary>
     public void Unpause()
     {
         if (!IsPaused) return;
@@ -27,8 +32,10 @@ public sealed class GameState : Component
         rig.Log.Write("Game resumed");
     }
 
+    /// <summary>Becomes the framework's game state.</summary>
     protected override void OnEnabled() => Run.Rig().State = this;
 
+    /// <summary>Stops being the framework's game state, if it still is.</summary>
     protected override void OnDisabled()
     {
         if (Run.Rig().State == this) Run.Rig().State = null;

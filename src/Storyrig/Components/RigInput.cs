@@ -24,8 +24,10 @@ public sealed class RigInput : Component
         _pressed = false;
     }
 
+    /// <summary>Becomes the framework's input component.</summary>
     protected override void OnEnabled() => Run.Rig().Input = this;
 
+    /// <summary>Stops being the framework's input component, if it still is, and forgets any press.</summary>
     protected override void OnDisabled()
     {
         if (Run.Rig().Input == this) Run.Rig().Input = null;
@@ -33,6 +35,9 @@ public sealed class RigInput : Component
         _ignoreUntilReleased = false;
     }
 
+    /// <summary>Follows the press: on release, the point first pressed is clicked on the menus or,
+    /// when no menu panel is there and the game is not paused, on the hotspots. A "Menu" button
+    /// press toggles the pause outside the main menu scene.</summary>
     protected override void OnFrame()
     {
         var input = Run.Input;

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Storyrig;
 
+/// <summary>Reaches the framework from a run.</summary>
 public static class RigRunExtensions
 {
     /// <summary>The framework of this run.</summary>

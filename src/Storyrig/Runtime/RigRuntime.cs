@@ -7,6 +7,8 @@ namespace Storyrig;
 /// classes through <see cref="Storyrig.Rig"/>.</summary>
 public sealed class RigRuntime
 {
+    /// <summary>Starts the framework for a run from the loaded content, and registers it as the run's
+    /// service so that <c>Run.Rig()</c> finds it. The settings are a copy, so the run may change them.</summary>
     public RigRuntime(GameRun run, GameContent content)
     {
         Run = run;
@@ -25,34 +27,46 @@ public sealed class RigRuntime
         run.SetService(this);
     }
 
+    /// <summary>The run the framework was started for.</summary>
     public GameRun Run { get; }
 
     /// <summary>The content the run was made from.</summary>
     public GameContent Content { get; }
 
+    /// <summary>Saving, loading and listing the save slots.</summary>
     public SaveSystem Saves { get; }
 
+    /// <summary>The item definitions and what the player carries.</summary>
     public Inventory Inventory { get; }
 
     /// <summary>The player character, while one exists.</summary>
     public Player? Player { get; internal set; }
 
+    /// <summary>The framework's events, for the game to hook into.</summary>
     public RigEvents Events { get; }
 
+    /// <summary>The framework's log, written through the engine's sinks.</summary>
     public RigLog Log { get; }
 
+    /// <summary>The run's copy of the content's settings.</summary>
     public RigSettings Settings { get; }
 
+    /// <summary>The global variables, made fresh from the content.</summary>
     public GlobalVariables Variables { get; }
 
+    /// <summary>The menus, made fresh from the content.</summary>
     public MenuCollection Menus { get; }
 
+    /// <summary>The stored action lists, run by name.</summary>
     public ActionLists ActionLists { get; }
 
+    /// <summary>Opens scenes, directly or through the loading scene.</summary>
     public SceneChanger SceneChanger { get; }
 
+    /// <summary>The player's options, stored through the options handler and linked to global variables.</summary>
     public OptionsStore Options { get; }
 
+    /// <summary>The game's own steps in the framework, installed for this run.</summary>
     public PlatformAdditions Additions { get; } = new();
 
     /// <summary>The game state component, while the framework logic object is active.</summary>

@@ -17,10 +17,13 @@ public sealed class GVar
         PopUpOptions = popUpOptions;
     }
 
+    /// <summary>The variable's ID, unique among the global variables.</summary>
     public int Id { get; }
 
+    /// <summary>The variable's label, by which actions and menus name it.</summary>
     public string Label { get; }
 
+    /// <summary>The kind of value the variable holds.</summary>
     public VariableType Type { get; }
 
     /// <summary>The choices of a pop-up variable; its integer value is the chosen index.</summary>
@@ -33,12 +36,14 @@ public sealed class GVar
         set => _int = Type == VariableType.Boolean ? (value != 0 ? 1 : 0) : value;
     }
 
+    /// <summary>The value as a boolean: true for any integer value other than 0.</summary>
     public bool BooleanValue
     {
         get => _int != 0;
         set => _int = value ? 1 : 0;
     }
 
+    /// <summary>The float value, kept apart from the integer value.</summary>
     public float FloatValue
     {
         get => _float;
@@ -100,5 +105,6 @@ public sealed class GVar
     /// <summary>Raises the upload event: listeners take the value that was just set.</summary>
     public void Upload() => _events.RaiseUploadVariable(this);
 
+    /// <summary>"Label (ID) = value", for logs.</summary>
     public override string ToString() => $"{Label} ({Id}) = {TextValue}";
 }

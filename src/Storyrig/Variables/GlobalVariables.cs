@@ -15,6 +15,7 @@ public sealed class GlobalVariables
         }
     }
 
+    /// <summary>Every global variable.</summary>
     public IEnumerable<GVar> All => _byId.Values;
 
     /// <summary>The variable with this label, or none. With <paramref name="synchronise"/> on, its
@@ -26,6 +27,8 @@ public sealed class GlobalVariables
         return v;
     }
 
+    /// <summary>The variable with this ID, or none. With <paramref name="synchronise"/> on, its
+    /// download event is raised first so the value is current.</summary>
     public GVar? GetVariable(int id, bool synchronise = true)
     {
         if (!_byId.TryGetValue(id, out var v)) return null;
@@ -37,12 +40,18 @@ public sealed class GlobalVariables
     public void SetStringValue(int id, string value, bool synchronise = true) =>
         Set(id, synchronise, v => v.TextValue = value);
 
+    /// <summary>Sets a variable's integer value by ID (a boolean's becomes 0 or 1); with
+    /// <paramref name="synchronise"/> on, its upload event follows. An unknown ID does nothing.</summary>
     public void SetIntegerValue(int id, int value, bool synchronise = true) =>
         Set(id, synchronise, v => v.IntegerValue = value);
 
+    /// <summary>Sets a variable's boolean value by ID; with <paramref name="synchronise"/> on, its
+    /// upload event follows. An unknown ID does nothing.</summary>
     public void SetBooleanValue(int id, bool value, bool synchronise = true) =>
         Set(id, synchronise, v => v.BooleanValue = value);
 
+    /// <summary>Sets a variable's float value by ID; with <paramref name="synchronise"/> on, its
+    /// upload event follows. An unknown ID does nothing.</summary>
     public void SetFloatValue(int id, float value, bool synchronise = true) =>
         Set(id, synchronise, v => v.FloatValue = value);
 
