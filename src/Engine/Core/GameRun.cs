@@ -67,7 +67,7 @@ public sealed partial class GameRun
     /// <summary>Facts about the device the game runs on, from <see cref="RunConfig.Device"/>.</summary>
     public DeviceFacts Device { get; }
 
-    /// <summary>The screen size and safe area, taken from <see cref="Device"/>.</summary>
+    /// <summary>The screen size and safe area: they start from <see cref="Device"/> and the host keeps them up to date.</summary>
     public ScreenInfo Screen { get; }
 
     /// <summary>The run's input, polled at the start of every <see cref="Tick"/>.</summary>

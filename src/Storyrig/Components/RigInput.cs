@@ -36,8 +36,8 @@ public sealed class RigInput : Component
     }
 
     /// <summary>Follows the press: on release, the point first pressed is clicked on the menus or,
-    /// when no menu panel is there and the game is not paused, on the hotspots. A "Menu" button
-    /// press toggles the pause outside the main menu scene.</summary>
+    /// when no menu panel is there and the game is not paused, on the hotspots. A press of the
+    /// "Menu" button, when the input settings have one, toggles the pause outside the main menu scene.</summary>
     protected override void OnFrame()
     {
         var input = Run.Input;
