@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Appends each entry's line to a file, flushed line by line so a crash loses nothing written.</summary>
+/// <summary>Writes each entry's line to a file (begun afresh each run), flushed line by line so a crash loses nothing written.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
