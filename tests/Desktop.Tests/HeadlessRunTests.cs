@@ -82,12 +82,40 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("# fine\n\naxis Vertical 3", "script.txt:3: 'axis Vertical 3': '3' is not an axis value from -1 to 1")]
     [InlineData("gamepad connect", "script.txt:1: 'gamepad connect': expects gamepad connect NAME")]
     [InlineData("app stop", "script.txt:1: 'app stop': expects app pause | app resume")]
+    [InlineData("wait 1e30", "script.txt:1: 'wait 1e30': '1e30' is not a number of seconds from 0 to 86400")]
+    [InlineData("wait -0.5", "script.txt:1: 'wait -0.5': '-0.5' is not a number of seconds from 0 to 86400")]
+    [InlineData("frames 2147483647", "script.txt:1: 'frames 2147483647': '2147483647' is not a whole number of frames from 0 to 10000000")]
+    [InlineData("frame NaN", "script.txt:1: 'frame NaN': 'NaN' is not a frame time in seconds from 0 to 86400")]
+    [InlineData("touch 10 1e9", "script.txt:1: 'touch 10 1e9': '1e9' is not a pixel position within 100000 of the screen's corner")]
+    [InlineData("touch 1 2 3", "script.txt:1: 'touch 1 2 3': expects pairs of pixel positions")]
+    [InlineData("mouse 1 Infinity", "script.txt:1: 'mouse 1 Infinity': 'Infinity' is not a pixel position")]
+    [InlineData("screen 0 720", "script.txt:1: 'screen 0 720': expects a screen size of 1 to 16384 pixels a side")]
+    [InlineData("save 50", "script.txt:1: 'save 50': '50' is not a save slot from 0 to 49")]
+    [InlineData("start yesterday", "script.txt:1: 'start yesterday': 'yesterday' is not a date and time")]
+    [InlineData("frames 1\nprofile phone", "script.txt:2: 'profile phone': 'profile' sets the run up: it must come before every other command")]
+    [InlineData("start 2026-01-01T00:00:00Z\nstart 2026-01-02T00:00:00Z", "script.txt:2: 'start 2026-01-02T00:00:00Z': 'start' is given twice")]
+    [InlineData("flags --log x.log", "script.txt:1: 'flags --log x.log': flag --log does not shape the session")]
     public void A_bad_line_stops_the_script_before_it_runs(string script, string message)
     {
         var (code, error, log) = Launch(script);
         Assert.Equal(2, code);
         Assert.Contains(message, error);
         Assert.Empty(log);
+    }
+
+    [Theory]
+    [InlineData("click Main {0} Quit")]
+    [InlineData("wait {0}")]
+    [InlineData("{0}")]
+    public void A_long_bad_line_is_echoed_once_cut_to_80_characters(string shape)
+    {
+        var line = string.Format(shape, new string('x', 300));
+        var (code, error, _) = Launch(line);
+        Assert.Equal(2, code);
+        var echoed = $"'{line[..79]}…'";
+        Assert.Contains("script.txt:1: " + echoed + ": ", error);
+        Assert.Equal(error.IndexOf(line[..79], StringComparison.Ordinal), error.LastIndexOf(line[..79], StringComparison.Ordinal));
+        Assert.DoesNotContain(new string('x', 100), error);
     }
 
     [Theory]

@@ -12,6 +12,8 @@ public sealed class FixedStepTimeProvider : TimeProvider
 
     public override DateTimeOffset GetUtcNow() => new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero).AddTicks(_ticks);
 
+    public void SetUtcNow(DateTimeOffset value) => _ticks = (value - new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)).Ticks;
+
     public void Advance(TimeSpan step)
     {
         if (step < TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(step));

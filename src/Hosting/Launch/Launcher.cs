@@ -44,9 +44,10 @@ public static class Launcher
         Script? script;
         try
         {
+            script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
+            if (script is not null) options = WithRecorded(options, script);
             content = GameSession.LoadContent(contentDir);
             device = DeviceProfiles.Load(contentDir, options.Profile);
-            script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
         }
         catch (Exception e) when (e is ContentException or ScriptException or ArgumentException)
         {
@@ -70,7 +71,7 @@ public static class Launcher
         HostResult result;
         if (options.Headless)
         {
-            var host = new HeadlessHost(session);
+            var host = new HeadlessHost(session, script?.Start);
             result = host.Run(script is null ? null : host.Runner(script), options.Frames);
         }
         else
@@ -80,5 +81,17 @@ public static class Launcher
 
         if (result.Message is not null) Console.Error.WriteLine($"wend: {result.Message}");
         return result.ExitCode;
+    }
+
+    /// <summary>The flags with a recording's set-up: its device profile and session flags.</summary>
+    private static CommandLine WithRecorded(CommandLine options, Script script)
+    {
+        if (script.Profile is { } profile)
+        {
+            if (options.Profile is { } given && given != profile)
+                throw new ArgumentException($"{script.Name} was recorded on the device profile '{profile}', the command line gives '{given}'");
+            options = options with { Profile = profile };
+        }
+        return options.WithSession(script.Flags, script.Name);
     }
 }
