@@ -76,7 +76,17 @@ public static class Launcher
         }
         else
         {
-            result = window!.Run(session, script);
+            ScriptRecorder? recorder;
+            try
+            {
+                recorder = options.RecordPath is null ? null : ScriptRecorder.Create(options.RecordPath, device, options, DateTimeOffset.UtcNow);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"wend: the recording cannot be written to {options.RecordPath}: {e.Message}");
+                return HostResult.BadInput;
+            }
+            using (recorder) result = window!.Run(session, script, recorder);
         }
 
         if (result.Message is not null) Console.Error.WriteLine($"wend: {result.Message}");

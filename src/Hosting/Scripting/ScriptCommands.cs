@@ -66,11 +66,20 @@ public static class ScriptCommands
             foreach (var key in r.ButtonKeys(a[0]).Take(1)) r.Press(key);
             return true;
         }),
-        new("key", ["key KEYCODE"], 1, 1, null, (r, a) =>
-        {
-            r.Press(ScriptRunner.Key(a[0]));
-            return true;
-        }),
+        new("key", ["key KEYCODE", "key KEYCODE hold", "key KEYCODE release"], 1, 2,
+            a => a.Count == 1 || a[1] is "hold" or "release" ? null : "expects key KEYCODE | key KEYCODE hold | key KEYCODE release",
+            (r, a) =>
+            {
+                var key = ScriptRunner.Key(a[0]);
+                if (a.Count == 1)
+                {
+                    r.Press(key);
+                    return true;
+                }
+                if (a[1] == "hold") r.Input.Hold(key);
+                else r.Input.Release(key);
+                return false;
+            }),
         new("hold", ["hold BUTTON"], 1, 1, null, (r, a) =>
         {
             foreach (var key in r.ButtonKeys(a[0]).Take(1)) r.Input.Hold(key);

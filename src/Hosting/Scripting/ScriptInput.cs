@@ -8,7 +8,10 @@ namespace Hosting;
 public sealed class ScriptInput : IInputSource
 {
     private readonly HashSet<KeyCode> _held = new();
-    private readonly float[] _axes = new float[8];
+    /// <summary>The gamepad axes a script sets: 0 to 7.</summary>
+    public const int Axes = 8;
+
+    private readonly float[] _axes = new float[Axes];
     private readonly List<string> _gamepads = new();
     private Vector2[] _touches = [];
     private string[] _joysticks = [];
@@ -59,6 +62,9 @@ public sealed class ScriptInput : IInputSource
         else throw new ScriptException($"no gamepad named '{Script.Clip(name, 40)}' is connected");
         _joysticks = _gamepads.ToArray();
     }
+
+    /// <summary>The scripted gamepad axes.</summary>
+    public ReadOnlySpan<float> AxisValues => _axes;
 
     /// <summary>The first finger on the screen, or none.</summary>
     public Vector2? TouchPoint => _touches.Length > 0 ? _touches[0] : null;

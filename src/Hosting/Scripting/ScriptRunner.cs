@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Hosting;
@@ -128,8 +129,10 @@ public sealed class ScriptRunner
 
     internal int JoystickAxis(string name)
     {
-        var axis = _session.Run.Input.Settings.Axes.GetValueOrDefault(name)
-            ?? throw new ScriptException($"there is no input axis '{Script.Clip(name, 40)}'");
+        var axis = _session.Run.Input.Settings.Axes.GetValueOrDefault(name);
+        if (axis is null && int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number < ScriptInput.Axes)
+            return number;
+        if (axis is null) throw new ScriptException($"there is no input axis '{Script.Clip(name, 40)}' (nor gamepad axis 0 to {ScriptInput.Axes - 1})");
         if (axis.JoystickAxis < 0) throw new ScriptException($"input axis '{Script.Clip(name, 40)}' has no gamepad axis");
         return axis.JoystickAxis;
     }
