@@ -158,6 +158,64 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_header_sets_the_profile_and_the_session_flags_of_the_replay()
+    {
+        var (code, error, log) = Launch("profile tablet\nflags --development\nstart 2026-05-01T09:30:00Z\nframe 0.5\nframe 0.25\nquit\n");
+        Assert.True(code == 0, error);
+        // Only a development build writes this line; the tablet has no touch screen, so no touch default.
+        Assert.Contains("info: Pre SR platform initializer start.", log);
+        Assert.DoesNotContain("info: No gamepad detected, defaulting to touchscreen", log);
+    }
+
+    [Theory]
+    [InlineData("profile tablet\nframes 1", new[] { "--profile", "phone" }, "script.txt was recorded on the device profile 'tablet', the command line gives 'phone'")]
+    [InlineData("profile watch\nframes 1", new string[0], "unknown device profile 'watch' (known: phone, lowend, tablet)")]
+    [InlineData("flags --frames 3\nframes 1", new string[0], "script.txt:1: 'flags --frames 3': flag --frames does not shape the session")]
+    [InlineData("flags --development --development --speed\nframes 1", new string[0], "unknown flag '--speed'")]
+    [InlineData("frames 1", new[] { "--record", "r.txt" }, "--record needs the window")]
+    public void A_recording_header_that_does_not_fit_the_flags_stops_the_run(string script, string[] flags, string message)
+    {
+        var (code, error, log) = Launch(script, flags);
+        Assert.Equal(2, code);
+        Assert.Contains(message, error);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_window_before_it_opens()
+    {
+        var window = new UnusedWindow();
+        var blocker = Path.Combine(_dir, "file");
+        File.WriteAllText(blocker, "");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Launcher.Launch(["--record", Path.Combine(blocker, "rec.txt"), "--data-dir", Path.Combine(_dir, "data")], window));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains($"the recording cannot be written to {Path.Combine(blocker, "rec.txt")}", error.ToString());
+        Assert.False(window.Ran);
+    }
+
+    private sealed class UnusedWindow : IWindowHost
+    {
+        public bool Ran { get; private set; }
+
+        public string? Unavailable() => null;
+
+        public HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder)
+        {
+            Ran = true;
+            return new HostResult(HostResult.Ok, null, 0);
+        }
+    }
+
+    [Fact]
     public void Broken_content_stops_the_game_at_start()
     {
         var content = Path.Combine(_dir, "content");
