@@ -71,7 +71,16 @@ public static class Launcher
         HostResult result;
         if (options.Headless)
         {
-            var host = new HeadlessHost(session, script?.Start);
+            HeadlessHost host;
+            try
+            {
+                host = new HeadlessHost(session, script?.Start);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine($"wend: {script?.Name}: {e.Message}");
+                return HostResult.BadInput;
+            }
             result = host.Run(script is null ? null : host.Runner(script), options.Frames);
         }
         else

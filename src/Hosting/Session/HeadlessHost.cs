@@ -10,10 +10,16 @@ public sealed class HeadlessHost : IFrameHost
     private readonly FixedStepTimeProvider _clock = new();
 
     /// <summary>Begins a fresh run of the game on this host's clock and the scripted devices.</summary>
-    /// <param name="start">When the clock starts (a recording's start); none keeps the clock's own.</param>
+    /// <param name="start">When the clock starts (a recording's start); none keeps the clock's own.
+    /// Throws <see cref="ArgumentException"/> for a start before the clock's own.</param>
     public HeadlessHost(SessionOptions options, DateTimeOffset? start = null)
     {
-        if (start is { } at) _clock.SetUtcNow(at);
+        if (start is { } at)
+        {
+            // The clock only moves forward.
+            if (at < _clock.GetUtcNow()) throw new ArgumentException($"the headless clock cannot start before {_clock.GetUtcNow():O}, the recording asks for {at:O}");
+            _clock.SetUtcNow(at);
+        }
         Session = GameSession.Start(options with { TimeProvider = _clock, InputSource = Input });
     }
 
