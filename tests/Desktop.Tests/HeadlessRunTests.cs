@@ -104,14 +104,16 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("click Main {0} Quit")]
-    [InlineData("wait {0}")]
-    [InlineData("{0}")]
-    public void A_long_bad_line_is_echoed_once_cut_to_80_characters(string shape)
+    [InlineData("click Main {0} Quit", 2)]
+    [InlineData("wait {0}", 2)]
+    [InlineData("{0}", 2)]
+    [InlineData("var episodeNumber {0}", 3)]
+    [InlineData("click Main {0}", 3)]
+    public void A_long_bad_line_is_echoed_once_cut_to_80_characters(string shape, int exitCode)
     {
         var line = string.Format(shape, new string('x', 300));
         var (code, error, _) = Launch(line);
-        Assert.Equal(2, code);
+        Assert.Equal(exitCode, code);
         var echoed = $"'{line[..79]}…'";
         Assert.Contains("script.txt:1: " + echoed + ": ", error);
         Assert.Equal(error.IndexOf(line[..79], StringComparison.Ordinal), error.LastIndexOf(line[..79], StringComparison.Ordinal));

@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Desktop.Tests;
 
 /// <summary>A session played in the real window with <c>--record</c>, replayed headless from the recording.</summary>
-public sealed class RecordReplayTests : IDisposable
+public sealed partial class RecordReplayTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
@@ -87,9 +89,58 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(window, replay);
     }
 
-    /// <summary>The log lines less those that name the real time, with the data folder named alike.</summary>
+    [Fact]
+    public void A_scripted_development_session_recorded_in_the_window_replays_its_commands_and_clock_readings()
+    {
+        var xvfb = WendProcess.XvfbRun();
+        var recording = PathOf("session.txt");
+        var windowLog = PathOf("window.log");
+        var script = PathOf("play.txt");
+        File.WriteAllText(script, """
+            wait 1.5
+            click Main Options
+            wait 0.5
+            click "Options - Start" Framerate
+            wait 0.5
+            click "Options - Start" Back
+            wait 0.3
+            save 2
+            wait 0.5
+            quit
+            """);
+
+        var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb(
+            "dotnet", WendProcess.Executable(), "--script", script, "--record", recording, "--development",
+            "--data-dir", PathOf("window-data"), "--log", windowLog), Timeout);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        var lines = File.ReadAllLines(recording);
+        Assert.Contains("flags --development", lines);
+        Assert.Contains("click \"Options - Start\" Framerate", lines);
+        Assert.Contains("save 2", lines);
+
+        var replayLog = PathOf("replay.log");
+        var replayed = WendProcess.Run("dotnet", [WendProcess.Executable(), "--headless", "--script", recording, "--data-dir", PathOf("replay-data"), "--log", replayLog], Timeout);
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+
+        var window = Comparable(File.ReadAllLines(windowLog), PathOf("window-data"));
+        var replay = Comparable(File.ReadAllLines(replayLog), PathOf("replay-data"));
+        Assert.Contains("info: MobileOptionsFileHandler: Cache Check", window);
+        Assert.Contains("info: Adjusting FPS: 60", window);
+        Assert.Equal(window, replay);
+    }
+
+    /// <summary>The log lines less what names the real time: the first frame's delay, and the
+    /// development build's dates and cache checks (clock readings taken live, in the middle of a
+    /// frame, which no replay can repeat); the data folder is named alike.</summary>
     private static List<string> Comparable(IEnumerable<string> lines, string dataDir) =>
         lines.Where(l => !l.Contains("first frame drawn", StringComparison.Ordinal))
-            .Select(l => l.Replace(dataDir, "DATA", StringComparison.Ordinal))
+            .Select(l => Date().Replace(l.Replace(dataDir, "DATA", StringComparison.Ordinal), "(DATE)"))
+            .Select(l => CacheCheck().Replace(l, "Cache Check"))
             .ToList();
+
+    [GeneratedRegex(@"Cache Check - .*$")]
+    private static partial Regex CacheCheck();
+
+    [GeneratedRegex(@"\(\d+/\d+/\d+ \d+:\d+:\d+\)")]
+    private static partial Regex Date();
 }

@@ -67,8 +67,8 @@ public sealed class ScriptRecorderTests : IDisposable
                 }
                 runner.BeforeFrame();
                 Assert.True(runner.Finished && runner.Failure is null, runner.Failure);
-                // A frame time is recorded as the game saw it, to a float's precision: a long
-                // frame may come back a few clock ticks off, a short one exactly.
+                // A frame's time is recorded as the game saw it, to a float's precision: a frame of
+                // up to 0.4 s comes back to the tick, a longer one may be a few ticks off.
                 var drift = (replay.Clock.GetUtcNow() - start - TimeSpan.FromTicks(frames.Sum(f => f.Ticks))).Duration();
                 Assert.True(drift.Ticks <= 4 * frames.Count(f => f.Ticks > 4_000_000), $"the replay's clock is {drift.Ticks} ticks off");
             }

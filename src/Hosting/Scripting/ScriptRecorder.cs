@@ -101,7 +101,7 @@ public sealed class ScriptRecorder : IDisposable
     }
 
     /// <summary>Ends the frame: the pause and the screen size in force, the inputs noted, and the
-    /// time the frame took (the run's unscaled frame time).</summary>
+    /// time the frame took.</summary>
     public void EndFrame(GameRun run)
     {
         if (run.ApplicationPaused != _paused)
@@ -118,13 +118,16 @@ public sealed class ScriptRecorder : IDisposable
         foreach (var line in _lines) _writer.WriteLine(line);
         _lines.Clear();
 
-        var seconds = run.Clock.UnscaledDeltaTime;
-        if (seconds > ScriptCommands.MaxSeconds)
+        // The frame's unscaled time, as the game saw it, in whole clock ticks. (The time since the
+        // start is no measure: in the window it is read live, and moves on during the frame.)
+        var ticks = (long)Math.Round(Math.Max(0.0, run.Clock.UnscaledDeltaTime) * TimeSpan.TicksPerSecond);
+        var longest = (long)(ScriptCommands.MaxSeconds * TimeSpan.TicksPerSecond);
+        if (ticks > longest)
         {
-            _writer.WriteLine($"# this frame took {Number(seconds)} s; the replay gives it one day");
-            seconds = (float)ScriptCommands.MaxSeconds;
+            _writer.WriteLine($"# this frame took {Seconds(ticks)} s; the replay gives it one day");
+            ticks = longest;
         }
-        _writer.WriteLine(Script.Line("frame", Number(Math.Max(0f, seconds))));
+        _writer.WriteLine(Script.Line("frame", Seconds(ticks)));
         Frames++;
         // A session that ends abruptly keeps every frame up to the last.
         _writer.Flush();
@@ -134,6 +137,14 @@ public sealed class ScriptRecorder : IDisposable
 
     /// <summary>A pixel position within the bounds a script accepts.</summary>
     private static string Pixel(float value) => Number(float.IsFinite(value) ? Math.Clamp(value, -ScriptCommands.MaxPixels, ScriptCommands.MaxPixels) : 0f);
+
+    /// <summary>Clock ticks as seconds, exactly: at most seven decimals.</summary>
+    private static string Seconds(long ticks)
+    {
+        var whole = ticks / TimeSpan.TicksPerSecond;
+        var part = ticks % TimeSpan.TicksPerSecond;
+        return part == 0 ? whole.ToString(CultureInfo.InvariantCulture) : $"{whole}.{part:D7}".TrimEnd('0');
+    }
 
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 }

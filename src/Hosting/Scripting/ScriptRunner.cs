@@ -43,6 +43,13 @@ public sealed class ScriptRunner
     /// <summary>Set by a host that can take screenshots.</summary>
     public bool CanScreenshot { get; init; }
 
+    /// <summary>Called with each command that a recording copies, once it has run.</summary>
+    public Action<ScriptCommand>? Ran { get; init; }
+
+    /// <summary>Where a <c>frame</c> command's time goes: the headless host uses it for the coming
+    /// frame in place of its fixed step. None in the window, which runs on real time.</summary>
+    public Action<TimeSpan>? FrameTime { get; init; }
+
     private ScriptCommand? Current => _next > 0 && _next <= _script.Commands.Count ? _script.Commands[_next - 1] : null;
 
     /// <summary>Notes an exception the game threw in the last frame.</summary>
@@ -80,13 +87,22 @@ public sealed class ScriptRunner
             }
             catch (Exception e) when (e is ScriptException or ArgumentException or FormatException or SceneNotFoundException)
             {
-                Failure = $"{command.Where(_script.Name)}: {e.Message}";
+                Failure = $"{command.Where(_script.Name)}: {Reason(e.Message, command)}";
                 Finished = true;
                 return;
             }
             if (Quit) break;
         }
         Finished = true;
+    }
+
+    /// <summary>Why a command failed, for a message that already echoes its line: a long argument
+    /// the reason repeats is cut as the line is, and so is a long reason.</summary>
+    private static string Reason(string message, ScriptCommand command)
+    {
+        foreach (var arg in command.Args)
+            if (arg.Length > 40) message = message.Replace(arg, Script.Clip(arg, 40), StringComparison.Ordinal);
+        return Script.Clip(message, 2 * Script.EchoLength);
     }
 
     /// <summary>Runs one command; true when frames must pass before the next.</summary>
@@ -97,13 +113,6 @@ public sealed class ScriptRunner
         if (verb.Replayed) Ran?.Invoke(c);
         return waits;
     }
-
-    /// <summary>Called with each command that a recording copies, once it has run.</summary>
-    public Action<ScriptCommand>? Ran { get; init; }
-
-    /// <summary>Where a <c>frame</c> command's time goes: the headless host uses it for the coming
-    /// frame in place of its fixed step. None in the window, which runs on real time.</summary>
-    public Action<TimeSpan>? FrameTime { get; init; }
 
     internal GameSession Session => _session;
 
