@@ -143,6 +143,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(new[] { "--headless", "--script" }, "flag --script needs a value")]
     [InlineData(new[] { "--headless", "--frames", "1", "--profile", "watch" }, "unknown device profile 'watch' (known: phone, lowend, tablet)")]
     [InlineData(new[] { "--headless", "--script", "/nowhere/s.txt" }, "/nowhere/s.txt: the script file does not exist")]
+    [InlineData(new[] { "--script", "play.txt", "--record", "./play.txt" }, "--record would write over the --script it runs")]
+    [InlineData(new[] { "--record" }, "flag --record needs a value")]
     public void Bad_flags_get_a_clear_message(string[] args, string message)
     {
         var error = new StringWriter();
