@@ -92,6 +92,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("screen 0 720", "script.txt:1: 'screen 0 720': expects a screen size of 1 to 16384 pixels a side")]
     [InlineData("save 50", "script.txt:1: 'save 50': '50' is not a save slot from 0 to 49")]
     [InlineData("start yesterday", "script.txt:1: 'start yesterday': 'yesterday' is not a date and time")]
+    [InlineData("start 9999-12-31T00:00:00Z", "'9999-12-31T00:00:00Z' is not a date and time such as 2026-05-01T09:30:00Z (in the years 2000 to 2999)")]
     [InlineData("frames 1\nprofile phone", "script.txt:2: 'profile phone': 'profile' sets the run up: it must come before every other command")]
     [InlineData("start 2026-01-01T00:00:00Z\nstart 2026-01-02T00:00:00Z", "script.txt:2: 'start 2026-01-02T00:00:00Z': 'start' is given twice")]
     [InlineData("flags --log x.log", "script.txt:1: 'flags --log x.log': flag --log does not shape the session")]

@@ -52,7 +52,7 @@ public static class ScriptCommands
     [
         new("profile", ["profile NAME"], 1, 1, null, (_, _) => false, SetUp: true),
         new("flags", ["flags FLAG ..."], 1, int.MaxValue, CheckFlags, (_, _) => false, SetUp: true),
-        new("start", ["start TIME"], 1, 1, a => TryStart(a[0], out _) ? null : $"'{Clip(a[0])}' is not a date and time such as 2026-05-01T09:30:00Z (from the year 2000 on)",
+        new("start", ["start TIME"], 1, 1, a => TryStart(a[0], out _) ? null : $"'{Clip(a[0])}' is not a date and time such as 2026-05-01T09:30:00Z (in the years 2000 to 2999)",
             (_, _) => false, SetUp: true),
 
         new("wait", ["wait SECONDS"], 1, 1, a => Seconds(a[0], out _) ? null : $"'{Clip(a[0])}' is not a number of seconds from 0 to {MaxSeconds}",
@@ -218,7 +218,7 @@ public static class ScriptCommands
     private static int Whole(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
 
     private static bool TryStart(string text, out DateTimeOffset at) =>
-        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out at) && at.Year >= 2000;
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out at) && at.UtcDateTime.Year is >= 2000 and <= 2999;
 
     private static string? CheckSlot(IReadOnlyList<string> a) =>
         Whole(a[0], 0, MaxSlot, out _) ? null : $"'{Clip(a[0])}' is not a save slot from 0 to {MaxSlot}";
