@@ -130,6 +130,9 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("run Nothing", "script.txt:1: 'run Nothing': there is no action list 'Nothing'")]
     [InlineData("press Jump", "script.txt:1: 'press Jump': 'Jump' is neither an input button nor a key code")]
     [InlineData("screenshot shot.png", "script.txt:1: 'screenshot shot.png': screenshots need the window host")]
+    [InlineData("gamepad connect A\ngamepad connect B\nframes 1\ngamepad disconnect A\nframes 1\ngamepad disconnect A", "script.txt:6: 'gamepad disconnect A': no gamepad named 'A' is connected")]
+    [InlineData("axis 8 0.5", "script.txt:1: 'axis 8 0.5': there is no input axis '8' (nor gamepad axis 0 to 7)")]
+    [InlineData("key Jump hold", "script.txt:1: 'key Jump hold': unknown key code 'Jump'")]
     public void A_command_that_fails_names_its_line(string script, string message)
     {
         var (code, error, _) = Launch(script);
