@@ -82,12 +82,43 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("# fine\n\naxis Vertical 3", "script.txt:3: 'axis Vertical 3': '3' is not an axis value from -1 to 1")]
     [InlineData("gamepad connect", "script.txt:1: 'gamepad connect': expects gamepad connect NAME")]
     [InlineData("app stop", "script.txt:1: 'app stop': expects app pause | app resume")]
+    [InlineData("wait 1e30", "script.txt:1: 'wait 1e30': '1e30' is not a number of seconds from 0 to 86400")]
+    [InlineData("wait -0.5", "script.txt:1: 'wait -0.5': '-0.5' is not a number of seconds from 0 to 86400")]
+    [InlineData("frames 2147483647", "script.txt:1: 'frames 2147483647': '2147483647' is not a whole number of frames from 0 to 10000000")]
+    [InlineData("frame NaN", "script.txt:1: 'frame NaN': 'NaN' is not a frame time in seconds from 0 to 86400")]
+    [InlineData("touch 10 1e9", "script.txt:1: 'touch 10 1e9': '1e9' is not a pixel position within 100000 of the screen's corner")]
+    [InlineData("touch 1 2 3", "script.txt:1: 'touch 1 2 3': expects pairs of pixel positions")]
+    [InlineData("mouse 1 Infinity", "script.txt:1: 'mouse 1 Infinity': 'Infinity' is not a pixel position")]
+    [InlineData("screen 0 720", "script.txt:1: 'screen 0 720': expects a screen size of 1 to 16384 pixels a side")]
+    [InlineData("save 50", "script.txt:1: 'save 50': '50' is not a save slot from 0 to 49")]
+    [InlineData("start yesterday", "script.txt:1: 'start yesterday': 'yesterday' is not a date and time")]
+    [InlineData("start 9999-12-31T00:00:00Z", "'9999-12-31T00:00:00Z' is not a date and time such as 2026-05-01T09:30:00Z (in the years 2000 to 2999)")]
+    [InlineData("frames 1\nprofile phone", "script.txt:2: 'profile phone': 'profile' sets the run up: it must come before every other command")]
+    [InlineData("start 2026-01-01T00:00:00Z\nstart 2026-01-02T00:00:00Z", "script.txt:2: 'start 2026-01-02T00:00:00Z': 'start' is given twice")]
+    [InlineData("flags --log x.log", "script.txt:1: 'flags --log x.log': flag --log does not shape the session")]
     public void A_bad_line_stops_the_script_before_it_runs(string script, string message)
     {
         var (code, error, log) = Launch(script);
         Assert.Equal(2, code);
         Assert.Contains(message, error);
         Assert.Empty(log);
+    }
+
+    [Theory]
+    [InlineData("click Main {0} Quit", 2)]
+    [InlineData("wait {0}", 2)]
+    [InlineData("{0}", 2)]
+    [InlineData("var episodeNumber {0}", 3)]
+    [InlineData("click Main {0}", 3)]
+    public void A_long_bad_line_is_echoed_once_cut_to_80_characters(string shape, int exitCode)
+    {
+        var line = string.Format(shape, new string('x', 300));
+        var (code, error, _) = Launch(line);
+        Assert.Equal(exitCode, code);
+        var echoed = $"'{line[..79]}…'";
+        Assert.Contains("script.txt:1: " + echoed + ": ", error);
+        Assert.Equal(error.IndexOf(line[..79], StringComparison.Ordinal), error.LastIndexOf(line[..79], StringComparison.Ordinal));
+        Assert.DoesNotContain(new string('x', 100), error);
     }
 
     [Theory]
@@ -99,6 +130,9 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("run Nothing", "script.txt:1: 'run Nothing': there is no action list 'Nothing'")]
     [InlineData("press Jump", "script.txt:1: 'press Jump': 'Jump' is neither an input button nor a key code")]
     [InlineData("screenshot shot.png", "script.txt:1: 'screenshot shot.png': screenshots need the window host")]
+    [InlineData("gamepad connect A\ngamepad connect B\nframes 1\ngamepad disconnect A\nframes 1\ngamepad disconnect A", "script.txt:6: 'gamepad disconnect A': no gamepad named 'A' is connected")]
+    [InlineData("axis 8 0.5", "script.txt:1: 'axis 8 0.5': there is no input axis '8' (nor gamepad axis 0 to 7)")]
+    [InlineData("key Jump hold", "script.txt:1: 'key Jump hold': unknown key code 'Jump'")]
     public void A_command_that_fails_names_its_line(string script, string message)
     {
         var (code, error, _) = Launch(script);
@@ -113,6 +147,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(new[] { "--headless", "--script" }, "flag --script needs a value")]
     [InlineData(new[] { "--headless", "--frames", "1", "--profile", "watch" }, "unknown device profile 'watch' (known: phone, lowend, tablet)")]
     [InlineData(new[] { "--headless", "--script", "/nowhere/s.txt" }, "/nowhere/s.txt: the script file does not exist")]
+    [InlineData(new[] { "--script", "play.txt", "--record", "./play.txt" }, "--record would write over the --script it runs")]
+    [InlineData(new[] { "--record" }, "flag --record needs a value")]
     public void Bad_flags_get_a_clear_message(string[] args, string message)
     {
         var error = new StringWriter();
@@ -127,6 +163,64 @@ public sealed class HeadlessRunTests : IDisposable
             Console.SetError(before);
         }
         Assert.Contains(message, error.ToString());
+    }
+
+    [Fact]
+    public void A_recording_header_sets_the_profile_and_the_session_flags_of_the_replay()
+    {
+        var (code, error, log) = Launch("profile tablet\nflags --development\nstart 2026-05-01T09:30:00Z\nframe 0.5\nframe 0.25\nquit\n");
+        Assert.True(code == 0, error);
+        // Only a development build writes this line; the tablet has no touch screen, so no touch default.
+        Assert.Contains("info: Pre SR platform initializer start.", log);
+        Assert.DoesNotContain("info: No gamepad detected, defaulting to touchscreen", log);
+    }
+
+    [Theory]
+    [InlineData("profile tablet\nframes 1", new[] { "--profile", "phone" }, "script.txt was recorded on the device profile 'tablet', the command line gives 'phone'")]
+    [InlineData("profile watch\nframes 1", new string[0], "unknown device profile 'watch' (known: phone, lowend, tablet)")]
+    [InlineData("flags --frames 3\nframes 1", new string[0], "script.txt:1: 'flags --frames 3': flag --frames does not shape the session")]
+    [InlineData("flags --development --development --speed\nframes 1", new string[0], "unknown flag '--speed'")]
+    [InlineData("frames 1", new[] { "--record", "r.txt" }, "--record needs the window")]
+    public void A_recording_header_that_does_not_fit_the_flags_stops_the_run(string script, string[] flags, string message)
+    {
+        var (code, error, log) = Launch(script, flags);
+        Assert.Equal(2, code);
+        Assert.Contains(message, error);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_window_before_it_opens()
+    {
+        var window = new UnusedWindow();
+        var blocker = Path.Combine(_dir, "file");
+        File.WriteAllText(blocker, "");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Launcher.Launch(["--record", Path.Combine(blocker, "rec.txt"), "--data-dir", Path.Combine(_dir, "data")], window));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains($"the recording cannot be written to {Path.Combine(blocker, "rec.txt")}", error.ToString());
+        Assert.False(window.Ran);
+    }
+
+    private sealed class UnusedWindow : IWindowHost
+    {
+        public bool Ran { get; private set; }
+
+        public string? Unavailable() => null;
+
+        public HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder)
+        {
+            Ran = true;
+            return new HostResult(HostResult.Ok, null, 0);
+        }
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class GamepadReader
     public const string SimulatedName = "Simulated Gamepad";
 
     private const int Slots = 4;
-    private const int Axes = 6;
+    internal const int Axes = 6;
 
     private readonly string?[] _names = new string?[Slots];
 
@@ -64,7 +64,7 @@ public sealed class GamepadReader
     public bool Takes(KeyboardKey key) => SimulatedPlugged && key is KeyboardKey.Z or KeyboardKey.X;
 
     /// <summary>An axis in the engine's sense: sticks up and right are positive, triggers rest at 0.</summary>
-    private static float AxisValue(int pad, int axis)
+    internal static float AxisValue(int pad, int axis)
     {
         var raw = Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)axis);
         return (GamepadAxis)axis switch

@@ -18,13 +18,17 @@ public sealed class RaylibInputSource : IInputSource
     private readonly bool _touchScreen;
     private readonly GamepadReader _gamepads = new();
     private readonly List<string> _names = new();
-    private readonly Vector2[] _touches = new Vector2[2];
+    private readonly List<Vector2> _touches = new();
+    private readonly float[] _axes = new float[ScriptInput.Axes];
+    private readonly ScriptRecorder? _recorder;
     private string[] _lastNames = [];
 
-    public RaylibInputSource(ScriptInput script, bool touchScreen)
+    /// <param name="recorder">Notes what the game sees of the devices each frame, when the session is recorded.</param>
+    public RaylibInputSource(ScriptInput script, bool touchScreen, ScriptRecorder? recorder = null)
     {
         _script = script;
         _touchScreen = touchScreen;
+        _recorder = recorder;
     }
 
     /// <summary>Whether the simulated gamepad is plugged in.</summary>
@@ -41,6 +45,21 @@ public sealed class RaylibInputSource : IInputSource
         PollMouse(state);
         PollJoysticks(state);
         _gamepads.Poll(state);
+        if (_recorder is not null) Record(state);
+    }
+
+    /// <summary>Hands the recorder what the game sees this frame; the axes are those the script
+    /// set, each replaced by a real stick or trigger that is off its rest.</summary>
+    private void Record(InputState state)
+    {
+        _script.AxisValues.CopyTo(_axes);
+        for (var pad = 0; pad < 4; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            for (var a = 0; a < GamepadReader.Axes; a++)
+                if (GamepadReader.AxisValue(pad, a) is var value && MathF.Abs(value) > 1e-4f) _axes[a] = value;
+        }
+        _recorder!.Inputs(state, CollectionsMarshal.AsSpan(_touches), _lastNames, _axes);
     }
 
     private void PollKeyboard(InputState state)
@@ -59,24 +78,24 @@ public sealed class RaylibInputSource : IInputSource
     {
         var mouse = Raylib.GetMousePosition();
         state.MousePosition = mouse;
-        var count = 0;
-        if (_script.TouchPoint is { } scripted) _touches[count++] = scripted;
+        _touches.Clear();
+        foreach (var scripted in _script.TouchPoints) _touches.Add(scripted);
         var buttons = KeyMap.MouseButtons;
         for (var i = 0; i < buttons.Count; i++)
         {
             var (button, code) = buttons[i];
             if (!Raylib.IsMouseButtonDown(button)) continue;
             // On a touch screen the left button is a finger, not a mouse button.
-            if (_touchScreen && button == MouseButton.Left) _touches[count++] = mouse;
+            if (_touchScreen && button == MouseButton.Left) _touches.Add(mouse);
             else state.SetKey(code, true);
         }
-        if (count > 0) state.SetTouches(_touches.AsSpan(0, count));
+        if (_touches.Count > 0) state.SetTouches(CollectionsMarshal.AsSpan(_touches));
     }
 
     private void PollJoysticks(InputState state)
     {
         _names.Clear();
-        if (_script.Gamepad is { } scripted) _names.Add(scripted);
+        _names.AddRange(_script.Gamepads);
         _gamepads.AddNames(_names);
         if (CollectionsMarshal.AsSpan(_names).SequenceEqual(_lastNames)) return;
         _lastNames = _names.ToArray();

@@ -25,6 +25,8 @@ public sealed class WindowHost : IFrameHost
     private bool _inFront = true;
     private long _frames;
 
+    private ScriptRecorder? Recorder { get; init; }
+
     private WindowHost(GameSession session, ScriptRunner? runner, RaylibInputSource input)
     {
         _session = session;
@@ -38,12 +40,12 @@ public sealed class WindowHost : IFrameHost
 
     /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script
     /// ends or the window is closed, then ends the run and closes the window.</summary>
-    public static HostResult Run(SessionOptions options, Script? script)
+    public static HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder = null)
     {
         var scriptInput = new ScriptInput();
-        var input = new RaylibInputSource(scriptInput, options.Device.TouchSupported);
+        var input = new RaylibInputSource(scriptInput, options.Device.TouchSupported, recorder);
         var session = GameSession.Start(options with { TimeProvider = TimeProvider.System, InputSource = input });
-        var runner = script is null ? null : new ScriptRunner(script, session, scriptInput) { CanScreenshot = true };
+        var runner = script is null ? null : new ScriptRunner(script, session, scriptInput) { CanScreenshot = true, Ran = recorder is null ? null : recorder.Command };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: otherwise the window library stops the loop while minimised, before the pause is seen.
@@ -54,7 +56,7 @@ public sealed class WindowHost : IFrameHost
             Raylib.SetWindowMinSize(320, 180);
             // Escape is the game's "Menu" button, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            return HostLoop.Run(session, new WindowHost(session, runner, input), runner);
+            return HostLoop.Run(session, new WindowHost(session, runner, input) { Recorder = recorder }, runner);
         }
         finally
         {
@@ -77,6 +79,7 @@ public sealed class WindowHost : IFrameHost
 
         Raylib.BeginDrawing();
         run.Tick(_draw);
+        Recorder?.EndFrame(run);
         if (_runner?.PendingScreenshot is { } path)
         {
             Screenshot(path);

@@ -44,9 +44,10 @@ public static class Launcher
         Script? script;
         try
         {
+            script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
+            if (script is not null) options = WithRecorded(options, script);
             content = GameSession.LoadContent(contentDir);
             device = DeviceProfiles.Load(content, options.Profile);
-            script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
         }
         catch (Exception e) when (e is ContentException or ScriptException or ArgumentException)
         {
@@ -82,12 +83,31 @@ public static class Launcher
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(session);
+                HeadlessHost host;
+                try
+                {
+                    host = new HeadlessHost(session, script?.Start);
+                }
+                catch (ArgumentException e)
+                {
+                    Console.Error.WriteLine($"wend: {script?.Name}: {e.Message}");
+                    return HostResult.BadInput;
+                }
                 result = host.Run(script is null ? null : host.Runner(script), options.Frames);
             }
             else
             {
-                result = window!.Run(session, script);
+                ScriptRecorder? recorder;
+                try
+                {
+                    recorder = options.RecordPath is null ? null : ScriptRecorder.Create(options.RecordPath, device, options, DateTimeOffset.UtcNow);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"wend: the recording cannot be written to {options.RecordPath}: {e.Message}");
+                    return HostResult.BadInput;
+                }
+                using (recorder) result = window!.Run(session, script, recorder);
             }
         }
         catch (SessionStartException e)
@@ -98,5 +118,17 @@ public static class Launcher
 
         if (result.Message is not null) Console.Error.WriteLine($"wend: {result.Message}");
         return result.ExitCode;
+    }
+
+    /// <summary>The flags with a recording's set-up: its device profile and session flags.</summary>
+    private static CommandLine WithRecorded(CommandLine options, Script script)
+    {
+        if (script.Profile is { } profile)
+        {
+            if (options.Profile is { } given && given != profile)
+                throw new ArgumentException($"{script.Name} was recorded on the device profile '{profile}', the command line gives '{given}'");
+            options = options with { Profile = profile };
+        }
+        return options.WithSession(script.Flags, script.Name);
     }
 }

@@ -6,7 +6,8 @@ namespace Hosting;
 /// <summary>One command of a script: its line number, verb and arguments.</summary>
 public sealed record ScriptCommand(int Line, string Text, string Verb, IReadOnlyList<string> Args)
 {
-    public string Where(string file) => $"{file}:{Line}: '{Text}'";
+    /// <summary>The file, the line number and the line itself (cut to a readable length).</summary>
+    public string Where(string file) => $"{file}:{Line}: '{Script.Clip(Text)}'";
 }
 
 /// <summary>A line of a script that cannot be run.</summary>
@@ -14,44 +15,41 @@ public sealed class ScriptException(string message) : Exception(message);
 
 /// <summary>
 /// A headless script: one command a line, "#" starts a comment, arguments with spaces are quoted
-/// ("Options - Start"). Every line is checked before the first command runs.
+/// ("Options - Start"). Every line is checked before the first command runs. The set-up commands
+/// of a recording (<c>profile</c>, <c>flags</c>, <c>start</c>) come before every other command.
 /// </summary>
 public sealed class Script
 {
-    private static readonly Dictionary<string, (int Min, int Max, string Usage)> Verbs = new()
-    {
-        ["wait"] = (1, 1, "wait SECONDS"),
-        ["frames"] = (1, 1, "frames N"),
-        ["press"] = (1, 1, "press BUTTON"),
-        ["hold"] = (1, 1, "hold BUTTON"),
-        ["release"] = (1, 1, "release BUTTON"),
-        ["axis"] = (2, 2, "axis NAME VALUE"),
-        ["key"] = (1, 1, "key KEYCODE"),
-        ["touch"] = (2, 2, "touch X Y"),
-        ["untouch"] = (0, 0, "untouch"),
-        ["gamepad"] = (1, 2, "gamepad connect NAME | gamepad disconnect"),
-        ["app"] = (1, 1, "app pause | app resume"),
-        ["click"] = (2, 2, "click MENU ELEMENT"),
-        ["run"] = (1, 1, "run ACTIONLIST"),
-        ["scene"] = (1, 1, "scene NAME"),
-        ["var"] = (2, 2, "var LABEL VALUE"),
-        ["screenshot"] = (1, 1, "screenshot PATH"),
-        ["save"] = (1, 1, "save SLOT"),
-        ["load"] = (1, 1, "load SLOT"),
-        ["autosave"] = (0, 0, "autosave"),
-        ["delete"] = (1, 1, "delete SLOT"),
-        ["quit"] = (0, 0, "quit"),
-    };
+    /// <summary>How much of a line (or argument) an error message echoes.</summary>
+    public const int EchoLength = 80;
 
     private Script(string name, IReadOnlyList<ScriptCommand> commands)
     {
         Name = name;
         Commands = commands;
+        foreach (var c in commands)
+        {
+            switch (c.Verb)
+            {
+                case "profile": Profile = c.Args[0]; break;
+                case "flags": Flags = c.Args; break;
+                case "start": Start = ScriptCommands.ParseStart(c.Args[0]); break;
+            }
+        }
     }
 
     public string Name { get; }
 
     public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    /// <summary>The device profile a recording was made on (<c>profile NAME</c>), if the script names one.</summary>
+    public string? Profile { get; }
+
+    /// <summary>The session flags a recording was made with (<c>flags ...</c>); none when it names none.</summary>
+    public IReadOnlyList<string> Flags { get; } = [];
+
+    /// <summary>When a recording began (<c>start TIME</c>): the headless clock starts there.</summary>
+    public DateTimeOffset? Start { get; }
 
     public static Script Load(string path)
     {
@@ -62,64 +60,66 @@ public sealed class Script
     public static Script Parse(string text, string name)
     {
         var commands = new List<ScriptCommand>();
+        var seen = new HashSet<string>();
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r').Trim();
             var number = i + 1;
-            string Fail(string why) => throw new ScriptException($"{name}:{number}: '{line}': {why}");
+            ScriptException Fail(string why) => new($"{name}:{number}: '{Clip(line)}': {why}");
 
-            var words = Split(line, out var error);
-            if (error is not null) Fail(error);
+            List<string> words;
+            try
+            {
+                words = Split(line);
+            }
+            catch (ScriptException e)
+            {
+                throw Fail(e.Message);
+            }
             if (words.Count == 0) continue;
             var verb = words[0];
             var args = words.Skip(1).ToList();
-            if (!Verbs.TryGetValue(verb, out var shape)) Fail($"unknown command '{verb}' (known: {string.Join(", ", Verbs.Keys)})");
-            if (args.Count < shape.Min || args.Count > shape.Max) Fail($"expects {shape.Usage}");
-            CheckArgs(verb, args, Fail);
+            if (!ScriptCommands.ByName.TryGetValue(verb, out var command))
+                throw Fail($"unknown command '{Clip(verb, 24)}' (known: {string.Join(", ", ScriptCommands.All.Select(c => c.Name))})");
+            if (args.Count < command.MinArgs || args.Count > command.MaxArgs) throw Fail($"expects {command.Usage}");
+            if (command.Check?.Invoke(args) is { } why) throw Fail(why);
+            if (command.SetUp)
+            {
+                if (commands.Any(c => !ScriptCommands.ByName[c.Verb].SetUp)) throw Fail($"'{verb}' sets the run up: it must come before every other command");
+                if (!seen.Add(verb)) throw Fail($"'{verb}' is given twice");
+            }
             commands.Add(new ScriptCommand(number, line, verb, args));
         }
         return new Script(name, commands);
     }
 
-    private static void CheckArgs(string verb, List<string> args, Func<string, string> fail)
-    {
-        switch (verb)
-        {
-            case "wait":
-                if (!TryNumber(args[0], out var s) || s < 0) fail($"'{args[0]}' is not a number of seconds of 0 or more");
-                break;
-            case "frames":
-                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)) fail($"'{args[0]}' is not a whole number of frames");
-                break;
-            case "axis":
-                if (!TryNumber(args[1], out var v) || v < -1 || v > 1) fail($"'{args[1]}' is not an axis value from -1 to 1");
-                break;
-            case "touch":
-                if (!TryNumber(args[0], out _) || !TryNumber(args[1], out _)) fail("expects two pixel positions: touch X Y");
-                break;
-            case "gamepad":
-                if (args[0] == "connect" && args.Count != 2) fail("expects gamepad connect NAME");
-                else if (args[0] == "disconnect" && args.Count != 1) fail("expects gamepad disconnect");
-                else if (args[0] is not ("connect" or "disconnect")) fail("expects gamepad connect NAME | gamepad disconnect");
-                break;
-            case "app":
-                if (args[0] is not ("pause" or "resume")) fail("expects app pause | app resume");
-                break;
-            case "save" or "load" or "delete":
-                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var slot) || slot > 49)
-                    fail($"'{args[0]}' is not a save slot from 0 to 49");
-                break;
-        }
-    }
+    /// <summary>A text cut to at most <paramref name="length"/> characters, with an ellipsis when cut.</summary>
+    public static string Clip(string text, int length = EchoLength) =>
+        text.Length <= length ? text : string.Concat(text.AsSpan(0, length - 1), "…");
 
     public static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    /// <summary>Splits a line into words; quoted words may hold spaces and \" escapes.</summary>
-    private static List<string> Split(string line, out string? error)
+    /// <summary>Writes a word so that <see cref="Split"/> reads it back: bare when it can be,
+    /// otherwise quoted with \" and \\ escapes.</summary>
+    public static string Quote(string word)
     {
-        error = null;
+        var bare = word.Length > 0 && word[0] is not ('#' or '"');
+        foreach (var c in word)
+            if (char.IsWhiteSpace(c) || c is '"' or '\\') bare = false;
+        if (bare) return word;
+        return "\"" + word.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+    }
+
+    /// <summary>Writes a command line from its words; each is quoted as it needs.</summary>
+    public static string Line(params IEnumerable<string> words) => string.Join(" ", words.Select(Quote));
+
+    /// <summary>Splits a line into words: whitespace separates them, a "#" at the start of a word
+    /// begins a comment, a quoted word may hold spaces and the escapes \" and \\ (any other
+    /// backslash stands for itself). An unclosed quote throws <see cref="ScriptException"/>.</summary>
+    public static List<string> Split(string line)
+    {
         var words = new List<string>();
         var i = 0;
         while (i < line.Length)
@@ -152,11 +152,7 @@ public sealed class Script
                     }
                     word.Append(line[i++]);
                 }
-                if (!closed)
-                {
-                    error = "a quote is not closed";
-                    return words;
-                }
+                if (!closed) throw new ScriptException("a quote is not closed");
             }
             else
             {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 
 namespace Hosting;
@@ -30,7 +29,7 @@ public sealed class ScriptRunner
     public bool Finished { get; private set; }
 
     /// <summary>The script ended with "quit".</summary>
-    public bool Quit { get; private set; }
+    public bool Quit { get; internal set; }
 
     /// <summary>Why the script stopped early: the file, the line and the reason.</summary>
     public string? Failure { get; private set; }
@@ -43,6 +42,13 @@ public sealed class ScriptRunner
 
     /// <summary>Set by a host that can take screenshots.</summary>
     public bool CanScreenshot { get; init; }
+
+    /// <summary>Called with each command that a recording copies, once it has run.</summary>
+    public Action<ScriptCommand>? Ran { get; init; }
+
+    /// <summary>Where a <c>frame</c> command's time goes: the headless host uses it for the coming
+    /// frame in place of its fixed step. None in the window, which runs on real time.</summary>
+    public Action<TimeSpan>? FrameTime { get; init; }
 
     private ScriptCommand? Current => _next > 0 && _next <= _script.Commands.Count ? _script.Commands[_next - 1] : null;
 
@@ -81,7 +87,7 @@ public sealed class ScriptRunner
             }
             catch (Exception e) when (e is ScriptException or ArgumentException or FormatException or SceneNotFoundException)
             {
-                Failure = $"{command.Where(_script.Name)}: {e.Message}";
+                Failure = $"{command.Where(_script.Name)}: {Reason(e.Message, command)}";
                 Finished = true;
                 return;
             }
@@ -90,108 +96,84 @@ public sealed class ScriptRunner
         Finished = true;
     }
 
+    /// <summary>Why a command failed, for a message that already echoes its line: a long argument
+    /// the reason repeats is cut as the line is, and so is a long reason.</summary>
+    private static string Reason(string message, ScriptCommand command)
+    {
+        foreach (var arg in command.Args)
+            if (arg.Length > 40) message = message.Replace(arg, Script.Clip(arg, 40), StringComparison.Ordinal);
+        return Script.Clip(message, 2 * Script.EchoLength);
+    }
+
     /// <summary>Runs one command; true when frames must pass before the next.</summary>
     private bool Execute(ScriptCommand c)
     {
-        var run = _session.Run;
-        var rig = _session.Rig;
-        var a = c.Args;
-        switch (c.Verb)
-        {
-            case "wait":
-                _waitUntil = run.Clock.RealtimeSinceStartup + Number(a[0]);
-                return true;
-            case "frames":
-                _waitFrames = int.Parse(a[0], CultureInfo.InvariantCulture);
-                return _waitFrames > 0;
-            case "press":
-                foreach (var key in ButtonKeys(a[0]).Take(1)) Press(key);
-                return true;
-            case "key":
-                Press(Key(a[0]));
-                return true;
-            case "hold":
-                foreach (var key in ButtonKeys(a[0]).Take(1)) _input.Hold(key);
-                return false;
-            case "release":
-                foreach (var key in ButtonKeys(a[0])) _input.Release(key);
-                return false;
-            case "axis":
-                var axis = run.Input.Settings.Axes.GetValueOrDefault(a[0])
-                    ?? throw new ScriptException($"there is no input axis '{a[0]}'");
-                if (axis.JoystickAxis < 0) throw new ScriptException($"input axis '{a[0]}' has no gamepad axis");
-                _input.SetAxis(axis.JoystickAxis, Number(a[1]));
-                return false;
-            case "touch":
-                _input.Touch(new Vector2(Number(a[0]), Number(a[1])));
-                return false;
-            case "untouch":
-                _input.Untouch();
-                return false;
-            case "gamepad":
-                _input.Gamepad = a[0] == "connect" ? a[1] : null;
-                return false;
-            case "app":
-                run.ReportPause(a[0] == "pause");
-                return false;
-            case "click":
-                if (rig.Menus.Click(a[0], a[1]) is { } why) throw new ScriptException(why);
-                return false;
-            case "run":
-                if (rig.ActionLists.Get(a[0]) is null) throw new ScriptException($"there is no action list '{a[0]}'");
-                rig.ActionLists.Run(a[0]);
-                return false;
-            case "scene":
-                if (run.Scenes.IndexOf(a[0]) < 0) throw new ScriptException($"there is no scene '{a[0]}' in the build");
-                rig.SceneChanger.ChangeScene(a[0]);
-                return false;
-            case "var":
-                var variable = rig.Variables.GetVariable(a[0], false) ?? throw new ScriptException($"there is no global variable '{a[0]}'");
-                variable.SetFromText(a[1]);
-                variable.Upload();
-                return false;
-            case "screenshot":
-                if (!CanScreenshot) throw new ScriptException("screenshots need the window host (run without --headless)");
-                PendingScreenshot = Path.GetFullPath(a[0]);
-                return true;
-            case "save":
-                rig.Saves.SaveGame(int.Parse(a[0], CultureInfo.InvariantCulture));
-                return false;
-            case "load":
-                rig.Saves.LoadGame(int.Parse(a[0], CultureInfo.InvariantCulture));
-                return false;
-            case "autosave":
-                rig.Saves.SaveAutoSave();
-                return false;
-            case "delete":
-                rig.Saves.DeleteSave(int.Parse(a[0], CultureInfo.InvariantCulture));
-                return false;
-            case "quit":
-                Quit = true;
-                return false;
-            default:
-                throw new ScriptException($"unknown command '{c.Verb}'");
-        }
+        var verb = ScriptCommands.ByName.GetValueOrDefault(c.Verb) ?? throw new ScriptException($"unknown command '{c.Verb}'");
+        var waits = verb.Run(this, c.Args);
+        if (verb.Replayed) Ran?.Invoke(c);
+        return waits;
     }
 
-    private void Press(KeyCode key)
+    internal GameSession Session => _session;
+
+    internal ScriptInput Input => _input;
+
+    internal bool WaitSeconds(double seconds)
+    {
+        _waitUntil = _session.Run.Clock.RealtimeSinceStartup + seconds;
+        return true;
+    }
+
+    internal bool WaitFrames(long frames)
+    {
+        _waitFrames = frames;
+        return frames > 0;
+    }
+
+    internal bool OneFrame(TimeSpan time)
+    {
+        FrameTime?.Invoke(time);
+        return WaitFrames(1);
+    }
+
+    internal int JoystickAxis(string name)
+    {
+        var axis = _session.Run.Input.Settings.Axes.GetValueOrDefault(name);
+        if (axis is null && int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number < ScriptInput.Axes)
+            return number;
+        if (axis is null) throw new ScriptException($"there is no input axis '{Script.Clip(name, 40)}' (nor gamepad axis 0 to {ScriptInput.Axes - 1})");
+        if (axis.JoystickAxis < 0) throw new ScriptException($"input axis '{Script.Clip(name, 40)}' has no gamepad axis");
+        return axis.JoystickAxis;
+    }
+
+    /// <summary>Sets the screen's size as a resized window does; the safe area keeps its place in
+    /// proportion to the device's screen.</summary>
+    internal void Resize(int width, int height)
+    {
+        var run = _session.Run;
+        var device = run.Device;
+        float sx = (float)width / device.ScreenWidth, sy = (float)height / device.ScreenHeight;
+        var safe = device.SafeArea;
+        run.Screen.Width = width;
+        run.Screen.Height = height;
+        run.Screen.SafeArea = new Rect(safe.X * sx, safe.Y * sy, safe.Width * sx, safe.Height * sy);
+    }
+
+    internal void Press(KeyCode key)
     {
         _input.Hold(key);
         _releaseNext.Add(key);
     }
 
-    private IEnumerable<KeyCode> ButtonKeys(string name)
+    internal IEnumerable<KeyCode> ButtonKeys(string name)
     {
         if (_session.Run.Input.Settings.Buttons.TryGetValue(name, out var keys) && keys.Length > 0) return keys;
-        if (Enum.TryParse<KeyCode>(name, false, out var key) && Enum.IsDefined(key) && key != KeyCode.None) return [key];
-        throw new ScriptException($"'{name}' is neither an input button nor a key code");
+        if (Enum.TryParse<KeyCode>(name, false, out var key) && Enum.IsDefined(key) && key != KeyCode.None && !int.TryParse(name, out _)) return [key];
+        throw new ScriptException($"'{Script.Clip(name, 40)}' is neither an input button nor a key code");
     }
 
-    private static KeyCode Key(string name) =>
+    internal static KeyCode Key(string name) =>
         Enum.TryParse<KeyCode>(name, false, out var key) && Enum.IsDefined(key) && key != KeyCode.None && !int.TryParse(name, out _)
             ? key
-            : throw new ScriptException($"unknown key code '{name}'");
-
-    private static float Number(string text) =>
-        Script.TryNumber(text, out var v) ? v : throw new ScriptException($"'{text}' is not a number");
+            : throw new ScriptException($"unknown key code '{Script.Clip(name, 40)}'");
 }

@@ -7,11 +7,14 @@ namespace Hosting;
 /// and fast. The input is the script's.</summary>
 public sealed class HeadlessHost : IFrameHost
 {
-    private readonly FixedStepTimeProvider _clock = new();
+    private readonly FixedStepTimeProvider _clock;
 
     /// <summary>Begins a fresh run of the game on this host's clock and the scripted devices.</summary>
-    public HeadlessHost(SessionOptions options)
+    /// <param name="start">When the clock starts (a recording's start); none starts it at
+    /// <see cref="FixedStepTimeProvider.DefaultStart"/>.</param>
+    public HeadlessHost(SessionOptions options, DateTimeOffset? start = null)
     {
+        _clock = new FixedStepTimeProvider(start ?? FixedStepTimeProvider.DefaultStart);
         Session = GameSession.Start(options with { TimeProvider = _clock, InputSource = Input });
         Ticker = new FixedStepTicker(Session.Run, _clock);
     }
@@ -40,7 +43,7 @@ public sealed class HeadlessHost : IFrameHost
     }
 
     /// <summary>A script runner for this host's session and devices.</summary>
-    public ScriptRunner Runner(Script script) => new(script, Session, Input);
+    public ScriptRunner Runner(Script script) => new(script, Session, Input) { FrameTime = t => (FrameTimes ??= new()).Enqueue(t) };
 
     /// <summary>Runs the script (or a number of frames) to its end, then ends the run.</summary>
     public HostResult Run(ScriptRunner? script, long? frames = null) => HostLoop.Run(Session, this, script, frames);

@@ -1,0 +1,146 @@
+using System.Text.RegularExpressions;
+
+namespace Desktop.Tests;
+
+/// <summary>A session played in the real window with <c>--record</c>, replayed headless from the recording.</summary>
+public sealed partial class RecordReplayTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("wend-record-");
+
+    public void Dispose() => _dir.Delete(true);
+
+    private string PathOf(string name) => Path.Combine(_dir.FullName, name);
+
+    [Fact]
+    public void A_session_recorded_in_the_window_replays_headless_to_the_same_log_lines()
+    {
+        var xvfb = WendProcess.XvfbRun();
+        var recording = PathOf("session.txt");
+        var windowLog = PathOf("window.log");
+        var layout = MainMenuLayout.Boot(PathOf("layout"));
+        var device = DeviceProfiles.Load(Path.Combine(AppContext.BaseDirectory, "content"), null);
+        var newGame = layout.Element("NewGame", device.ScreenWidth, device.ScreenHeight);
+        var quit = layout.Element("Quit", device.ScreenWidth, device.ScreenHeight);
+        // A tap (the left button is a finger on the phone profile) starts the game; in the attic the
+        // keyboard opens the pause menu and goes back to the main menu; the simulated gamepad is
+        // plugged; a tap on Quit ends the game.
+        var driver = PathOf("drive.sh");
+        File.WriteAllText(driver, $$"""
+            set -u
+            press() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; sleep 0.25; }
+            tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.25; }
+            # Waits until the log has a line at least N times.
+            seen() {
+              tries=0
+              until [ "$(grep -c -F "$1" '{{windowLog}}' 2>/dev/null)" -ge "$2" ]; do
+                tries=$((tries + 1))
+                if [ "$tries" -gt 300 ]; then echo "never logged $2 times: $1" >&2; kill "$game"; exit 90; fi
+                sleep 0.1
+              done
+            }
+            timeout 60 dotnet '{{WendProcess.Executable()}}' --data-dir '{{PathOf("window-data")}}' --log '{{windowLog}}' --record '{{recording}}' &
+            game=$!
+            seen "Opening scene 'mainMenu'" 1
+            sleep 0.6
+            wid=$(xdotool search --name '^Wend$' | head -n 1)
+            if [ -z "$wid" ]; then echo "no window named Wend" >&2; kill "$game"; exit 91; fi
+            xdotool windowfocus "$wid"
+            tap {{(int)(newGame.X + newGame.Width / 2)}} {{(int)(newGame.Y + newGame.Height / 2)}}
+            seen "Opening scene 'attic'" 1
+            sleep 1
+            press Escape
+            press Down
+            press Down
+            press Down
+            press Down
+            press Return
+            seen "Opening scene 'mainMenu'" 2
+            sleep 0.6
+            press F2
+            sleep 0.5
+            tap {{(int)(quit.X + quit.Width / 2)}} {{(int)(quit.Y + quit.Height / 2)}}
+            tries=0
+            while kill -0 "$game" 2>/dev/null; do
+              tries=$((tries + 1))
+              if [ "$tries" -gt 100 ]; then echo "the game was still running 10 s after the input" >&2; kill "$game"; break; fi
+              sleep 0.1
+            done
+            wait "$game"
+            """.Replace("\r", ""));
+
+        var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        var script = File.ReadAllLines(recording);
+        // The player's inputs are in the recording as ordinary commands.
+        Assert.Contains(script, l => l.StartsWith("touch ", StringComparison.Ordinal));
+        Assert.Contains("key Escape hold", script);
+        Assert.Contains("gamepad connect \"Simulated Gamepad\"", script);
+
+        var replayLog = PathOf("replay.log");
+        var replayed = WendProcess.Run("dotnet", [WendProcess.Executable(), "--headless", "--script", recording, "--data-dir", PathOf("replay-data"), "--log", replayLog], Timeout);
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+
+        var window = Comparable(File.ReadAllLines(windowLog), PathOf("window-data"));
+        var replay = Comparable(File.ReadAllLines(replayLog), PathOf("replay-data"));
+        Assert.Contains("framework: Opening scene 'attic'", window);
+        Assert.Contains("framework: Running action list 'QuitGame'", window);
+        Assert.Equal(window, replay);
+    }
+
+    [Fact]
+    public void A_scripted_development_session_recorded_in_the_window_replays_its_commands_and_clock_readings()
+    {
+        var xvfb = WendProcess.XvfbRun();
+        var recording = PathOf("session.txt");
+        var windowLog = PathOf("window.log");
+        var script = PathOf("play.txt");
+        File.WriteAllText(script, """
+            wait 1.5
+            click Main Options
+            wait 0.5
+            click "Options - Start" Framerate
+            wait 0.5
+            click "Options - Start" Back
+            wait 0.3
+            save 2
+            wait 0.5
+            quit
+            """);
+
+        var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb(
+            "dotnet", WendProcess.Executable(), "--script", script, "--record", recording, "--development",
+            "--data-dir", PathOf("window-data"), "--log", windowLog), Timeout);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        var lines = File.ReadAllLines(recording);
+        Assert.Contains("flags --development", lines);
+        Assert.Contains("click \"Options - Start\" Framerate", lines);
+        Assert.Contains("save 2", lines);
+
+        var replayLog = PathOf("replay.log");
+        var replayed = WendProcess.Run("dotnet", [WendProcess.Executable(), "--headless", "--script", recording, "--data-dir", PathOf("replay-data"), "--log", replayLog], Timeout);
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+
+        var window = Comparable(File.ReadAllLines(windowLog), PathOf("window-data"));
+        var replay = Comparable(File.ReadAllLines(replayLog), PathOf("replay-data"));
+        Assert.Contains("info: MobileOptionsFileHandler: Cache Check", window);
+        Assert.Contains("info: Adjusting FPS: 60", window);
+        Assert.Equal(window, replay);
+    }
+
+    /// <summary>The log lines less what names the real time: the first frame's delay, and the
+    /// development build's dates and cache checks (clock readings taken live, in the middle of a
+    /// frame, which no replay can repeat); the data folder is named alike.</summary>
+    private static List<string> Comparable(IEnumerable<string> lines, string dataDir) =>
+        lines.Where(l => !l.Contains("first frame drawn", StringComparison.Ordinal))
+            .Select(l => Date().Replace(l.Replace(dataDir, "DATA", StringComparison.Ordinal), "(DATE)"))
+            .Select(l => CacheCheck().Replace(l, "Cache Check"))
+            .ToList();
+
+    [GeneratedRegex(@"Cache Check - .*$")]
+    private static partial Regex CacheCheck();
+
+    [GeneratedRegex(@"\(\d+/\d+/\d+ \d+:\d+:\d+\)")]
+    private static partial Regex Date();
+}
