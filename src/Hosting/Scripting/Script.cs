@@ -3,16 +3,6 @@ using System.Text;
 
 namespace Hosting;
 
-/// <summary>One command of a script: its line number, verb and arguments.</summary>
-public sealed record ScriptCommand(int Line, string Text, string Verb, IReadOnlyList<string> Args)
-{
-    /// <summary>The file, the line number and the line itself (cut to a readable length).</summary>
-    public string Where(string file) => $"{file}:{Line}: '{Script.Clip(Text)}'";
-}
-
-/// <summary>A line of a script that cannot be run.</summary>
-public sealed class ScriptException(string message) : Exception(message);
-
 /// <summary>
 /// A headless script: one command a line, "#" starts a comment, arguments with spaces are quoted
 /// ("Options - Start"). Every line is checked before the first command runs. The set-up commands
