@@ -22,4 +22,8 @@ public static class SaveFormats
         SaveFormat.Xml => XmlSaveFormat.Instance,
         _ => throw new ArgumentOutOfRangeException(nameof(format), format, "unknown save format"),
     };
+
+    /// <summary>The format whose slot files have this extension (with its dot), or none.</summary>
+    public static ISaveFormat? ForExtension(string extension) =>
+        Enum.GetValues<SaveFormat>().Select(For).FirstOrDefault(f => string.Equals(f.Extension, extension, StringComparison.Ordinal));
 }
