@@ -41,8 +41,8 @@ public enum Cut
 
 /// <summary>
 /// The real file system with a recorder and three kinds of fault: <see cref="Fault"/> makes chosen
-/// calls throw (the game goes on), <see cref="DiskFull"/> lets a write create or truncate its file
-/// and then fail as a full disk does, and <see cref="CrashAt"/> ends the process at a chosen call:
+/// calls throw (the game goes on), <see cref="DiskFull"/> lets chosen writes create or truncate
+/// their file and then fail as on a full disk, and <see cref="CrashAt"/> ends the process at a chosen call:
 /// that call does only as much as its <see cref="Cut"/> says and every later call is refused.
 /// </summary>
 public sealed class TestFileSystem : IFileSystem
@@ -58,8 +58,9 @@ public sealed class TestFileSystem : IFileSystem
     /// <summary>When set, a call for which it returns an exception throws that instead of happening.</summary>
     public Func<FileCall, Exception?>? Fault { get; set; }
 
-    /// <summary>While set, every write leaves its file empty and throws "No space left on device".</summary>
-    public bool DiskFull { get; set; }
+    /// <summary>When set, a write for which it returns true finds the disk full: it leaves its
+    /// file created or truncated, and empty, and throws "No space left on device".</summary>
+    public Func<FileCall, bool>? DiskFull { get; set; }
 
     /// <summary>True once the crash has happened: every call is refused.</summary>
     public bool Dead { get; private set; }
@@ -81,9 +82,10 @@ public sealed class TestFileSystem : IFileSystem
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
         var copy = bytes.ToArray();
-        Do(new FileCall(FileOp.Write, path, flushToDisk), () =>
+        var call = new FileCall(FileOp.Write, path, flushToDisk);
+        Do(call, () =>
         {
-            if (!DiskFull)
+            if (DiskFull?.Invoke(call) != true)
             {
                 _real.WriteAllBytes(path, copy, flushToDisk);
                 return;
