@@ -73,7 +73,8 @@ public sealed record OptionsData
                 Variables = variables,
             };
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        // A lone surrogate in the text is refused by the parser as an argument.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             throw new FormatException($"Not an options text: {e.Message}", e);
         }

@@ -68,7 +68,8 @@ public sealed class JsonSaveFormat : ISaveFormat
                 Levels = Plain.Array(root, "levels").Select(LevelRecord.Read).ToList(),
             };
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        // A lone surrogate in the text is refused by the parser as an argument.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             throw new FormatException($"Not a save in JSON form: {e.Message}", e);
         }
