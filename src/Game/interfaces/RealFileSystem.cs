@@ -10,11 +10,19 @@ public sealed class RealFileSystem : IFileSystem
 
     public void Delete(string path) => File.Delete(path);
 
+    /// <remarks>A new file is created as such. An existing one is cut to its first byte, not to
+    /// nothing, before the bytes go over it: ext4 starts writing back a file cut to nothing as soon
+    /// as it is closed, and the next cut or delete of that file waits for the disk (a third of a
+    /// millisecond a file here), which unflushed writes would pay for nothing. A single byte is no
+    /// whole text of any format, so a write stopped part way still leaves no text that decodes.</remarks>
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
-        if (IsLink(path)) throw new LinkedPathException(path);
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null) throw new LinkedPathException(path);
+        using var stream = new FileStream(path, info.Exists ? FileMode.Open : FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+        if (stream.Length > 1) stream.SetLength(1);
         stream.Write(bytes);
+        if (stream.Length > bytes.Length) stream.SetLength(bytes.Length);
         if (flushToDisk) stream.Flush(flushToDisk: true);
     }
 
