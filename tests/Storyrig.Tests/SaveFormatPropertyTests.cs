@@ -58,12 +58,18 @@ public class SaveFormatPropertyTests
     public void Every_save_reads_back_as_it_was_written(SaveFormat format)
     {
         var codec = SaveFormats.For(format);
-        Save.Sample(save => codec.Decode(codec.Encode(save)).SameAs(save), iter: 2000);
+        Save.Sample(save =>
+        {
+            var text = codec.Encode(save);
+            return codec.Decode(text).SameAs(save) && codec.Decode((ReadOnlyMemory<byte>)Encoding.UTF8.GetBytes(text)).SameAs(save);
+        }, iter: 2000);
     }
 
     [Fact]
     public void Every_options_text_reads_back_as_it_was_written() =>
-        Options.Sample(options => OptionsData.Decode(options.Encode()).SameAs(options), iter: 2000);
+        Options.Sample(options =>
+            OptionsData.Decode(options.Encode()).SameAs(options) &&
+            OptionsData.Decode((ReadOnlyMemory<byte>)Encoding.UTF8.GetBytes(options.Encode())).SameAs(options), iter: 2000);
 
     /// <summary>One change to a text: a character replaced, inserted or removed, a cut, a piece
     /// repeated or moved.</summary>
@@ -150,10 +156,26 @@ public class SaveFormatPropertyTests
         damaged.Sample(text => Assert.Null(Escaped(text)), iter: 3000);
     }
 
-    [Fact]
-    public void Damaged_file_bytes_fail_only_as_a_text_or_decode_failure()
+    private static readonly (string Name, Action<ReadOnlyMemory<byte>> Decode)[] ByteDecoders =
+    [
+        ("binary", b => ((ISaveFormat)BinarySaveFormat.Instance).Decode(b)),
+        ("json", b => JsonSaveFormat.Instance.Decode(b)),
+        ("xml", b => ((ISaveFormat)XmlSaveFormat.Instance).Decode(b)),
+        ("options", b => OptionsData.Decode(b)),
+    ];
+
+    /// <summary>Damaged bytes of a JSON save or of an options file (a byte changed, so that some are
+    /// no UTF-8): the file decoders refuse them only as decode failures, and the text, when the
+    /// bytes make one, fares as any damaged text.</summary>
+    [Theory]
+    [InlineData("save")]
+    [InlineData("options")]
+    public void Damaged_file_bytes_fail_only_as_a_text_or_decode_failure(string kind)
     {
-        var bytes = Save.Select(s => Encoding.UTF8.GetBytes(JsonSaveFormat.Instance.Encode(s)))
+        var files = kind == "save"
+            ? Save.Select(s => Encoding.UTF8.GetBytes(JsonSaveFormat.Instance.Encode(s)))
+            : Options.Select(o => Encoding.UTF8.GetBytes(o.Encode()));
+        var bytes = files
             .SelectMany(b => Gen.Int[0, Math.Max(0, b.Length - 1)].SelectMany(at => Gen.Byte.Select(value =>
             {
                 var copy = b.ToArray();
@@ -162,6 +184,20 @@ public class SaveFormatPropertyTests
             })));
         bytes.Sample(b =>
         {
+            foreach (var (name, decode) in ByteDecoders)
+            {
+                try
+                {
+                    decode(b);
+                }
+                catch (FormatException)
+                {
+                }
+                catch (Exception e)
+                {
+                    Assert.Fail($"the {name} file decoder let {e.GetType().Name} escape: {e.Message}");
+                }
+            }
             string text;
             try
             {

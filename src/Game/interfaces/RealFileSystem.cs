@@ -31,7 +31,7 @@ public sealed class RealFileSystem : IFileSystem
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
         var length = stream.Length;
         if (length > maxBytes) throw new InvalidDataException($"'{path}' holds {length} bytes, more than the {maxBytes} it may have.");
-        var bytes = new byte[length];
+        var bytes = GC.AllocateUninitializedArray<byte>((int)length);
         stream.ReadExactly(bytes);
         return bytes;
     }

@@ -177,7 +177,7 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
         var format = rig.Saves.Format;
         try
         {
-            SafeFileWrite.Write(Files, filePath, dataString, text => SafeFileWrite.SlotDecodes(filePath, text, format),
+            SafeFileWrite.Write(Files, filePath, dataString, bytes => SafeFileWrite.SlotDecodes(filePath, bytes, format),
                 e => run.Log.Error("Could not backup save data. Exception: " + e));
             if (showLog) rig.Log.Write("File written: " + filePath);
             return true;

@@ -15,9 +15,9 @@ internal static class SafeFileWrite
     /// touched), then backs the file up (its failures go to <paramref name="backupFailed"/>, and
     /// the write goes on), then replaces it. Throws when the text did not reach the file.
     /// </summary>
-    /// <param name="decodes">Whether a text is one the file's reader accepts: only such a text is
-    /// ever copied over the backup.</param>
-    public static void Write(IFileSystem files, string path, string text, Func<string, bool> decodes, Action<Exception> backupFailed)
+    /// <param name="decodes">Whether a file's bytes are a text its reader accepts (strict UTF-8
+    /// included): only such a file is ever copied over the backup.</param>
+    public static void Write(IFileSystem files, string path, string text, Func<byte[], bool> decodes, Action<Exception> backupFailed)
     {
         if (files.IsLink(path)) throw new LinkedPathException(path);
         var existed = Backup(files, path, path + ".bck", decodes, backupFailed);
@@ -28,7 +28,7 @@ internal static class SafeFileWrite
     /// decodes. An empty file (a write cut short), one too large, one that is no UTF-8 or one its
     /// reader refuses is never copied: the backup keeps the last good text. Whether the file
     /// existed (true when that could not be told).</summary>
-    private static bool Backup(IFileSystem files, string path, string backupPath, Func<string, bool> decodes, Action<Exception> failed)
+    private static bool Backup(IFileSystem files, string path, string backupPath, Func<byte[], bool> decodes, Action<Exception> failed)
     {
         var existed = true;
         try
@@ -36,7 +36,7 @@ internal static class SafeFileWrite
             existed = files.Exists(path);
             if (!existed) return false;
             var bytes = files.ReadAllBytes(path, SaveText.MaxFileBytes);
-            if (bytes.Length == 0 || !SaveText.TryDecode(bytes, out var current) || !decodes(current)) return true;
+            if (bytes.Length == 0 || !decodes(bytes)) return true;
             files.WriteAllBytes(backupPath, bytes, flushToDisk: true);
         }
         catch (Exception e)
@@ -109,13 +109,13 @@ internal static class SafeFileWrite
         }
     }
 
-    /// <summary>Whether a slot text decodes in the format its file's extension names (the run's
+    /// <summary>Whether a slot file's bytes decode in the format its extension names (the run's
     /// format for another extension).</summary>
-    public static bool SlotDecodes(string path, string text, ISaveFormat runFormat) =>
-        Decodes(() => (SaveFormats.ForExtension(Path.GetExtension(path)) ?? runFormat).Decode(text));
+    public static bool SlotDecodes(string path, byte[] bytes, ISaveFormat runFormat) =>
+        Decodes(() => (SaveFormats.ForExtension(Path.GetExtension(path)) ?? runFormat).Decode((ReadOnlyMemory<byte>)bytes));
 
-    /// <summary>Whether an options text decodes.</summary>
-    public static bool OptionsDecode(string text) => Decodes(() => OptionsData.Decode(text));
+    /// <summary>Whether an options file's bytes decode.</summary>
+    public static bool OptionsDecode(byte[] bytes) => Decodes(() => OptionsData.Decode((ReadOnlyMemory<byte>)bytes));
 
     private static bool Decodes(Action decode)
     {

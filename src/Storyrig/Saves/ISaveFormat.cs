@@ -11,6 +11,14 @@ public interface ISaveFormat
     string Encode(SaveData data);
 
     SaveData Decode(string text);
+
+    /// <summary>Decodes a slot file's bytes: strict UTF-8 (bytes that are no UTF-8 are damage
+    /// too), then the text. A format that can read the bytes as they are does so.</summary>
+    SaveData Decode(ReadOnlyMemory<byte> utf8)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8.Span)) throw new FormatException("Not a save: the bytes are not UTF-8.");
+        return Decode(SaveText.Decode(utf8.Span));
+    }
 }
 
 public static class SaveFormats

@@ -48,11 +48,20 @@ public sealed class JsonSaveFormat : ISaveFormat
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    public SaveData Decode(string text)
+    public SaveData Decode(string text) => Read(() => JsonDocument.Parse(text));
+
+    /// <summary>Parses the file's bytes as they are, without making a text of them first.</summary>
+    public SaveData Decode(ReadOnlyMemory<byte> utf8)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8.Span)) throw new FormatException("Not a save: the bytes are not UTF-8.");
+        return Read(() => JsonDocument.Parse(SaveText.WithoutMark(utf8)));
+    }
+
+    private static SaveData Read(Func<JsonDocument> parse)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = parse();
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("A save must be a JSON object.");
             return new SaveData

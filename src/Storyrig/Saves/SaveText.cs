@@ -33,6 +33,10 @@ public static class SaveText
         }
     }
 
+    /// <summary>The bytes without a leading byte-order mark.</summary>
+    public static ReadOnlyMemory<byte> WithoutMark(ReadOnlyMemory<byte> bytes) =>
+        bytes.Span.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
+
     /// <summary>Whether the bytes are UTF-8, and their text when they are.</summary>
     public static bool TryDecode(ReadOnlySpan<byte> bytes, out string text)
     {
