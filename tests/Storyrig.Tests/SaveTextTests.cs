@@ -1,5 +1,3 @@
-using CsCheck;
-
 namespace Storyrig.Tests;
 
 public class SaveTextTests
@@ -13,7 +11,10 @@ public class SaveTextTests
     {
         var error = Assert.Throws<InvalidDataException>(() => SaveText.Decode(bytes));
         Assert.StartsWith("The text is not UTF-8", error.Message);
-        Assert.False(SaveText.TryDecode(bytes, out _));
+        // The slot formats' file decoders refuse the same bytes as a decode failure.
+        foreach (var format in new[] { SaveFormat.Binary, SaveFormat.Json, SaveFormat.Xml })
+            Assert.Throws<FormatException>(() => SaveFormats.For(format).Decode((ReadOnlyMemory<byte>)bytes));
+        Assert.Throws<FormatException>(() => OptionsData.Decode((ReadOnlyMemory<byte>)bytes));
     }
 
     [Fact]
@@ -23,21 +24,4 @@ public class SaveTextTests
         Assert.Equal("Gräfin ✓ 🜁", SaveText.Decode("Gräfin ✓ 🜁"u8));
         Assert.Equal("", SaveText.Decode([]));
     }
-
-    [Fact]
-    public void The_check_and_the_decoding_agree_on_every_byte_sequence() =>
-        Gen.Byte.Array[0, 16].Sample(bytes =>
-        {
-            string? decoded;
-            try
-            {
-                decoded = SaveText.Decode(bytes);
-            }
-            catch (InvalidDataException)
-            {
-                decoded = null;
-            }
-            var valid = SaveText.TryDecode(bytes, out var text);
-            return valid == decoded is not null && (!valid || text == decoded);
-        }, iter: 5000);
 }

@@ -37,19 +37,6 @@ public static class SaveText
     public static ReadOnlyMemory<byte> WithoutMark(ReadOnlyMemory<byte> bytes) =>
         bytes.Span.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
 
-    /// <summary>Whether the bytes are UTF-8, and their text when they are.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> bytes, out string text)
-    {
-        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        if (!System.Text.Unicode.Utf8.IsValid(bytes))
-        {
-            text = "";
-            return false;
-        }
-        text = Strict.GetString(bytes);
-        return true;
-    }
-
     /// <summary>The whole file, at most <see cref="MaxFileBytes"/> long, opened once: throws
     /// <see cref="InvalidDataException"/> for a larger file, before reading it.</summary>
     public static byte[] ReadBytes(string path)
