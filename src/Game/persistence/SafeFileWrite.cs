@@ -47,7 +47,8 @@ internal static class SafeFileWrite
     }
 
     /// <summary>Writes the bytes to the temporary file, then over the file (flushed), then deletes
-    /// the temporary file. A failed write leaves no temporary file behind, nor, for a first write,
+    /// the temporary file. The temporary file is never read back (the file is written from the same
+    /// bytes), so no step waits for it to reach the disk. A failed write leaves no temporary file behind, nor, for a first write,
     /// a cut-short file that the menus would list; a path refused as a link is left alone.</summary>
     private static void Replace(IFileSystem files, string path, string tempPath, byte[] bytes, bool existed)
     {
