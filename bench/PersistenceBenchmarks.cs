@@ -9,7 +9,8 @@ namespace Bench;
 /// temporary file, the slot written over and flushed) against one plain write of the same text to
 /// a new file, flushed and unflushed. The same safe write with flushes that do not reach the disk
 /// gives the flushes' share. The text is a real save of that size, so that the backup step, which
-/// copies only a slot that decodes, does its whole work.
+/// copies only a slot that decodes, does its whole work: either one long text variable (the bytes
+/// cost the most) or thousands of short variables (the decoding of the backed-up slot does).
 /// </summary>
 [MemoryDiagnoser]
 public class PersistenceWriteBenchmarks
@@ -25,6 +26,9 @@ public class PersistenceWriteBenchmarks
     [Params(1 << 10, 64 << 10, 1 << 20, 8 << 20)]
     public int Bytes { get; set; }
 
+    [Params(SaveShape.LongText, SaveShape.ManyVariables)]
+    public SaveShape Shape { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -34,7 +38,7 @@ public class PersistenceWriteBenchmarks
         _handler = (MobileSaveFileHandler)_game.Session.Rig.Saves.SaveFileHandler;
         _slot = _game.Session.Rig.Saves.SlotPath(3);
         _plain = Path.Combine(_dir, "plain.txt");
-        _text = PersistenceText.SaveOfBytes(_game.Session.Rig.Saves.Format, Bytes);
+        _text = PersistenceText.SaveOfBytes(_game.Session.Rig.Saves.Format, Bytes, Shape);
         // The steady state: the slot exists, so every write refreshes its backup too.
         _handler.HandleWriteSaveData(_slot, _text, false);
         _handler.HandleWriteSaveData(_slot, _text, false);
@@ -186,17 +190,38 @@ public class PersistenceCacheBenchmarks
     }
 }
 
+public enum SaveShape
+{
+    LongText,
+    ManyVariables,
+}
+
 internal static class PersistenceText
 {
     public static readonly UTF8Encoding Utf8 = new(false);
 
-    /// <summary>A save in the format whose text has about this many bytes (exactly, for the JSON
-    /// and XML forms): one string variable carries the bulk.</summary>
-    public static string SaveOfBytes(ISaveFormat format, int bytes)
+    /// <summary>A save in the format whose text has about this many bytes: one string variable
+    /// carries the bulk (exactly this many, for the JSON and XML forms), or variables of the size a
+    /// game's variables have, as many as fit.</summary>
+    public static string SaveOfBytes(ISaveFormat format, int bytes, SaveShape shape)
     {
-        string Of(int n) => format.Encode(new SaveData { SceneName = "attic", Variables = [new VariableValue(17, 3, 0.5f, new string('a', n))] });
-        var overhead = Utf8.GetByteCount(Of(0));
-        var text = Of(Math.Max(0, format is BinarySaveFormat ? (bytes - overhead) * 3 / 4 : bytes - overhead));
+        string Long(int n) => format.Encode(new SaveData { SceneName = "attic", Variables = [new VariableValue(17, 3, 0.5f, new string('a', n))] });
+        string Many(int n) => format.Encode(new SaveData
+        {
+            SceneName = "attic",
+            Variables = Enumerable.Range(0, n).Select(i => new VariableValue(i, 3, 0.5f, "attic window")).ToList(),
+        });
+        string text;
+        if (shape == SaveShape.LongText)
+        {
+            var overhead = Utf8.GetByteCount(Long(0));
+            text = Long(Math.Max(0, format is BinarySaveFormat ? (bytes - overhead) * 3 / 4 : bytes - overhead));
+        }
+        else
+        {
+            var each = Utf8.GetByteCount(Many(2)) - Utf8.GetByteCount(Many(1));
+            text = Many(Math.Max(1, (bytes - Utf8.GetByteCount(Many(0))) / each));
+        }
         format.Decode(text);
         return text;
     }
