@@ -5,9 +5,12 @@ using Storyrig;
 namespace Bench;
 
 /// <summary>
-/// The safe write of a slot (backup copy, temporary file, copy over the slot, three flushes to
-/// disk) against one plain write of the same text to a new file, flushed and unflushed. The same
-/// safe write with flushes that do not reach the disk gives the flushes' share.
+/// The safe write of a slot (the slot read and checked, the backup written and flushed, the
+/// temporary file, the slot written over and flushed) against one plain write of the same text to
+/// a new file, flushed and unflushed. The same safe write with flushes that do not reach the disk
+/// gives the flushes' share. The text is a real save of that size, so that the backup step, which
+/// copies only a slot that decodes, does its whole work: either one long text variable (the bytes
+/// cost the most) or thousands of short variables (the decoding of the backed-up slot does).
 /// </summary>
 [MemoryDiagnoser]
 public class PersistenceWriteBenchmarks
@@ -23,6 +26,9 @@ public class PersistenceWriteBenchmarks
     [Params(1 << 10, 64 << 10, 1 << 20, 8 << 20)]
     public int Bytes { get; set; }
 
+    [Params(SaveShape.LongText, SaveShape.ManyVariables)]
+    public SaveShape Shape { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -32,9 +38,11 @@ public class PersistenceWriteBenchmarks
         _handler = (MobileSaveFileHandler)_game.Session.Rig.Saves.SaveFileHandler;
         _slot = _game.Session.Rig.Saves.SlotPath(3);
         _plain = Path.Combine(_dir, "plain.txt");
-        _text = PersistenceText.OfBytes(Bytes);
+        _text = PersistenceText.SaveOfBytes(_game.Session.Rig.Saves.Format, Bytes, Shape);
         // The steady state: the slot exists, so every write refreshes its backup too.
         _handler.HandleWriteSaveData(_slot, _text, false);
+        _handler.HandleWriteSaveData(_slot, _text, false);
+        if (!File.Exists(_slot + ".bck")) throw new InvalidOperationException("the slot was not backed up");
     }
 
     [GlobalCleanup]
@@ -182,17 +190,40 @@ public class PersistenceCacheBenchmarks
     }
 }
 
+public enum SaveShape
+{
+    LongText,
+    ManyVariables,
+}
+
 internal static class PersistenceText
 {
     public static readonly UTF8Encoding Utf8 = new(false);
 
-    /// <summary>A text of plain ASCII, so that its UTF-8 form has exactly this many bytes.</summary>
-    public static string OfBytes(int bytes)
+    /// <summary>A save in the format whose text has about this many bytes: one string variable
+    /// carries the bulk (exactly this many, for the JSON and XML forms), or variables of the size a
+    /// game's variables have, as many as fit.</summary>
+    public static string SaveOfBytes(ISaveFormat format, int bytes, SaveShape shape)
     {
-        const string pattern = "{\"id\":17,\"int\":3,\"float\":0.5,\"text\":\"attic window\"},";
-        var b = new StringBuilder(bytes + pattern.Length);
-        while (b.Length < bytes) b.Append(pattern);
-        return b.ToString(0, bytes);
+        string Long(int n) => format.Encode(new SaveData { SceneName = "attic", Variables = [new VariableValue(17, 3, 0.5f, new string('a', n))] });
+        string Many(int n) => format.Encode(new SaveData
+        {
+            SceneName = "attic",
+            Variables = Enumerable.Range(0, n).Select(i => new VariableValue(i, 3, 0.5f, "attic window")).ToList(),
+        });
+        string text;
+        if (shape == SaveShape.LongText)
+        {
+            var overhead = Utf8.GetByteCount(Long(0));
+            text = Long(Math.Max(0, format is BinarySaveFormat ? (bytes - overhead) * 3 / 4 : bytes - overhead));
+        }
+        else
+        {
+            var each = Utf8.GetByteCount(Many(2)) - Utf8.GetByteCount(Many(1));
+            text = Many(Math.Max(1, (bytes - Utf8.GetByteCount(Many(0))) / each));
+        }
+        format.Decode(text);
+        return text;
     }
 }
 
@@ -205,36 +236,20 @@ internal sealed class FlushSwitchFileSystem : IFileSystem
 
     public bool Exists(string path) => _real.Exists(path);
 
-    public void Copy(string source, string destination) => _real.Copy(source, destination);
+    public bool IsLink(string path) => _real.IsLink(path);
 
     public void Delete(string path) => _real.Delete(path);
 
-    public void WriteAllText(string path, string text)
-    {
-        if (FlushToDisk)
-        {
-            _real.WriteAllText(path, text);
-            return;
-        }
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
-        stream.Write(PersistenceText.Utf8.GetBytes(text));
-    }
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk) => _real.WriteAllBytes(path, bytes, flushToDisk && FlushToDisk);
 
-    public void Flush(string path)
-    {
-        if (FlushToDisk) _real.Flush(path);
-    }
-
-    public string ReadAllText(string path) => _real.ReadAllText(path);
-
-    public long Length(string path) => _real.Length(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => _real.ReadAllBytes(path, maxBytes);
 
     public DateTime? LastWriteTime(string path) => _real.LastWriteTime(path);
 
     public IReadOnlyList<FileEntry> List(string directory, string pattern) => _real.List(directory, pattern);
 }
 
-/// <summary>The device's file system, counting the copies over one slot file (one a slot write).</summary>
+/// <summary>The device's file system, counting the writes of one slot file (one a slot write).</summary>
 internal sealed class SlotWriteCounter : IFileSystem
 {
     private readonly RealFileSystem _real = RealFileSystem.Instance;
@@ -245,21 +260,17 @@ internal sealed class SlotWriteCounter : IFileSystem
 
     public bool Exists(string path) => _real.Exists(path);
 
-    public void Copy(string source, string destination)
-    {
-        if (destination == Slot) SlotWrites++;
-        _real.Copy(source, destination);
-    }
+    public bool IsLink(string path) => _real.IsLink(path);
 
     public void Delete(string path) => _real.Delete(path);
 
-    public void WriteAllText(string path, string text) => _real.WriteAllText(path, text);
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    {
+        if (path == Slot) SlotWrites++;
+        _real.WriteAllBytes(path, bytes, flushToDisk);
+    }
 
-    public void Flush(string path) => _real.Flush(path);
-
-    public string ReadAllText(string path) => _real.ReadAllText(path);
-
-    public long Length(string path) => _real.Length(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => _real.ReadAllBytes(path, maxBytes);
 
     public DateTime? LastWriteTime(string path) => _real.LastWriteTime(path);
 

@@ -21,18 +21,21 @@ public class CrashPointTests
         Options,
     }
 
+    // The slot (or options file) is backed up, flushed, before it is written over, and written over,
+    // flushed, before the temporary file goes. The temporary file is never read back, so nothing
+    // waits for it to reach the disk. A slot that does not exist has nothing to back up.
     [Theory]
-    [InlineData(Channel.Save, false, new[] { "Exists Wend_3.savj", "Write Wend_3.savj.tmp", "Copy Wend_3.savj.tmp -> Wend_3.savj", "Flush Wend_3.savj", "Delete Wend_3.savj.tmp" })]
+    [InlineData(Channel.Save, false, new[] { "IsLink Wend_3.savj", "Exists Wend_3.savj", "Write Wend_3.savj.tmp", "Write Wend_3.savj, flushed", "Delete Wend_3.savj.tmp" })]
     [InlineData(Channel.Save, true, new[]
     {
-        "Exists Wend_3.savj", "Length Wend_3.savj", "Copy Wend_3.savj -> Wend_3.savj.bck", "Flush Wend_3.savj.bck",
-        "Write Wend_3.savj.tmp", "Copy Wend_3.savj.tmp -> Wend_3.savj", "Flush Wend_3.savj", "Delete Wend_3.savj.tmp",
+        "IsLink Wend_3.savj", "Exists Wend_3.savj", "Read Wend_3.savj", "Write Wend_3.savj.bck, flushed",
+        "Write Wend_3.savj.tmp", "Write Wend_3.savj, flushed", "Delete Wend_3.savj.tmp",
     })]
-    [InlineData(Channel.Options, false, new[] { "Exists SR_Wend_1.prefs", "Write SR_Wend_1.prefs.tmp", "Copy SR_Wend_1.prefs.tmp -> SR_Wend_1.prefs", "Flush SR_Wend_1.prefs", "Delete SR_Wend_1.prefs.tmp" })]
+    [InlineData(Channel.Options, false, new[] { "IsLink SR_Wend_1.prefs", "Exists SR_Wend_1.prefs", "Write SR_Wend_1.prefs.tmp", "Write SR_Wend_1.prefs, flushed", "Delete SR_Wend_1.prefs.tmp" })]
     [InlineData(Channel.Options, true, new[]
     {
-        "Exists SR_Wend_0.prefs", "Length SR_Wend_0.prefs", "Copy SR_Wend_0.prefs -> SR_Wend_0.prefs.bck", "Flush SR_Wend_0.prefs.bck",
-        "Write SR_Wend_0.prefs.tmp", "Copy SR_Wend_0.prefs.tmp -> SR_Wend_0.prefs", "Flush SR_Wend_0.prefs", "Delete SR_Wend_0.prefs.tmp",
+        "IsLink SR_Wend_0.prefs", "Exists SR_Wend_0.prefs", "Read SR_Wend_0.prefs", "Write SR_Wend_0.prefs.bck, flushed",
+        "Write SR_Wend_0.prefs.tmp", "Write SR_Wend_0.prefs, flushed", "Delete SR_Wend_0.prefs.tmp",
     })]
     public void A_write_puts_each_copy_on_disk_before_the_step_that_relies_on_it(Channel channel, bool rewrite, string[] expected)
     {
@@ -103,9 +106,9 @@ public class CrashPointTests
 
     [Theory]
     [InlineData(Channel.Save, false, 10)]
-    [InlineData(Channel.Save, true, 15)]
+    [InlineData(Channel.Save, true, 14)]
     [InlineData(Channel.Options, false, 10)]
-    [InlineData(Channel.Options, true, 15)]
+    [InlineData(Channel.Options, true, 14)]
     public void Every_call_and_every_partly_written_copy_is_a_crash_point(Channel channel, bool rewrite, int count)
     {
         var points = CrashPoints(RecordWrite(channel, rewrite, SaveFormat.Json));

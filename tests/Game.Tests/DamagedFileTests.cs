@@ -61,8 +61,10 @@ public class DamagedFileTests
         Assert.Equal("no save", LoadAfterDamage(damage, Target.Both, SaveFormat.Json));
 
     [Theory]
-    [InlineData(Damage.RandomBytes, Target.File, "error: Error serializing save data: System.FormatException")]
-    [InlineData(Damage.RandomBytes, Target.Both, "error: Error serializing backup save data: System.FormatException")]
+    [InlineData(Damage.Truncated, Target.File, "error: Error serializing save data: System.FormatException")]
+    [InlineData(Damage.Truncated, Target.Both, "error: Error serializing backup save data: System.FormatException")]
+    [InlineData(Damage.InvalidUtf8, Target.File, "error: Could not load save data from file '{slot}'. Exception: System.IO.InvalidDataException: The text is not UTF-8")]
+    [InlineData(Damage.InvalidUtf8, Target.Both, "error: Could not load backup save data from file '{slot}.bck'. Exception: System.IO.InvalidDataException: The text is not UTF-8")]
     [InlineData(Damage.Unreadable, Target.File, "error: Could not load save data from file '{slot}'. Exception: System.UnauthorizedAccessException")]
     [InlineData(Damage.Unreadable, Target.Both, "error: Could not load backup save data from file '{slot}.bck'. Exception: System.UnauthorizedAccessException")]
     public void Each_failure_of_a_load_is_logged(Damage damage, Target target, string line)
@@ -114,7 +116,7 @@ public class DamagedFileTests
             Assert.Contains(h.Lines, l => l.StartsWith("error: Could not load options data from file 'SR_Wend_0.prefs'. Exception: System.UnauthorizedAccessException", StringComparison.Ordinal));
         if (damage == Damage.Unreadable && target == Target.Both)
             Assert.Contains(h.Lines, l => l.StartsWith("error: Could not load backup save data from file 'SR_Wend_0.prefs.bck'. Exception: System.UnauthorizedAccessException", StringComparison.Ordinal));
-        if (damage is Damage.RandomBytes && target == Target.Both)
+        if (damage is Damage.Truncated && target == Target.Both)
             Assert.Contains(h.Lines, l => l.StartsWith("framework: Error retrieving OptionsData for profile #0 - rebuilding..\\nException: System.FormatException", StringComparison.Ordinal));
     }
 
@@ -133,7 +135,7 @@ public class DamagedFileTests
         {
             h.Frames(2);
             h.Manager.WriteDataDelayTime = 0;
-            files.Fault = c => c.Op == FileOp.Copy && c.Destination == file ? new IOException("cut short") : null;
+            files.Fault = c => c.Op == FileOp.Write && c.Path == file ? new IOException("cut short") : null;
             if (channel == Channel.Save) h.SaveMarker(3, 103);
             else h.OptionsHandler().SaveOptions(0, new OptionsData { SfxVolume = 0.33f }.Encode(), false);
             Assert.Equal(older, File.ReadAllText(file + ".bck"));
@@ -248,7 +250,7 @@ public class DamagedFileTests
             case Damage.Unreadable:
                 // Tests run as root, which a file mode does not stop: the file system refuses instead.
                 var earlier = files.Fault;
-                files.Fault = c => (c.Op == FileOp.Read && c.Path == path) || (c.Op == FileOp.Copy && c.Path == path)
+                files.Fault = c => c.Op == FileOp.Read && c.Path == path
                     ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
                     : earlier?.Invoke(c);
                 break;

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Game.Tests;
 
 public class RealFileSystemTests : IDisposable
@@ -7,41 +9,65 @@ public class RealFileSystemTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(_dir.Path, name);
 
+    private void Write(string name, string text) => _files.WriteAllBytes(PathOf(name), Encoding.UTF8.GetBytes(text), false);
+
     public void Dispose() => _dir.Dispose();
 
-    [Fact]
-    public void Texts_are_written_whole_as_utf8_without_a_byte_order_mark_and_read_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bytes_are_written_whole_over_a_longer_file_and_read_back(bool flush)
     {
         var path = PathOf("a.txt");
-        _files.WriteAllText(path, "a much longer first text");
-        _files.WriteAllText(path, "Gräfin ✓");
+        _files.WriteAllBytes(path, "a much longer first text"u8, flush);
+        _files.WriteAllBytes(path, "Gräfin ✓"u8, flush);
 
         Assert.Equal("Gräfin ✓"u8.ToArray(), File.ReadAllBytes(path));
-        Assert.Equal("Gräfin ✓", _files.ReadAllText(path));
-        Assert.Equal(11, _files.Length(path));
+        Assert.Equal("Gräfin ✓"u8.ToArray(), _files.ReadAllBytes(path, 11));
     }
 
     [Fact]
-    public void Bytes_that_are_no_utf8_read_as_replacement_characters()
+    public void A_file_longer_than_the_limit_is_refused_without_being_read()
     {
-        var path = PathOf("bad.txt");
-        File.WriteAllBytes(path, [(byte)'o', 0xFF, (byte)'k']);
-        Assert.Equal("o\uFFFDk", _files.ReadAllText(path));
+        // A sparse file: 600 MB long, taking no room on the disk.
+        var path = PathOf("huge.savj");
+        using (var stream = File.Create(path)) stream.SetLength(600L << 20);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<InvalidDataException>(() => _files.ReadAllBytes(path, 32 << 20));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < 1 << 20, "the file was read");
+        Assert.Contains("629145600 bytes", error.Message);
+
+        Write("exact.savj", "12345");
+        Assert.Equal(5, _files.ReadAllBytes(PathOf("exact.savj"), 5).Length);
+        Assert.Throws<InvalidDataException>(() => _files.ReadAllBytes(PathOf("exact.savj"), 4));
     }
 
     [Fact]
-    public void Copies_overwrite_and_flushes_need_an_existing_file()
+    public void A_symbolic_link_is_never_written_through_and_deleting_it_removes_only_the_link()
     {
-        var from = PathOf("from.txt");
-        var to = PathOf("to.txt");
-        _files.WriteAllText(from, "new");
-        _files.WriteAllText(to, "old and longer");
+        using var outside = new TempDir();
+        var target = Path.Combine(outside.Path, "elsewhere.txt");
+        File.WriteAllText(target, "not the game's");
+        var link = PathOf("Wend_3.savj");
+        File.CreateSymbolicLink(link, target);
+        var dangling = PathOf("Wend_3.savj.tmp");
+        File.CreateSymbolicLink(dangling, Path.Combine(outside.Path, "missing.txt"));
 
-        _files.Copy(from, to);
-        _files.Flush(to);
+        Assert.True(_files.IsLink(link));
+        Assert.True(_files.IsLink(dangling));
+        Assert.False(_files.IsLink(PathOf("missing")));
+        foreach (var path in new[] { link, dangling })
+        {
+            var error = Assert.Throws<LinkedPathException>(() => _files.WriteAllBytes(path, "{}"u8, true));
+            Assert.Equal(path, error.Path);
+        }
+        Assert.Equal("not the game's", File.ReadAllText(target));
+        Assert.False(File.Exists(Path.Combine(outside.Path, "missing.txt")));
 
-        Assert.Equal("new", File.ReadAllText(to));
-        Assert.Throws<FileNotFoundException>(() => _files.Flush(PathOf("missing.txt")));
+        _files.Delete(link);
+        Assert.False(File.Exists(link));
+        Assert.Equal("not the game's", File.ReadAllText(target));
     }
 
     [Fact]
@@ -49,7 +75,7 @@ public class RealFileSystemTests : IDisposable
     {
         var path = PathOf("slot.savj");
         Directory.CreateDirectory(PathOf("folder.savj"));
-        _files.WriteAllText(path, "x");
+        Write("slot.savj", "x");
         var written = new DateTime(2015, 1, 2, 0, 0, 10, DateTimeKind.Local);
         File.SetLastWriteTime(path, written);
 
@@ -59,6 +85,7 @@ public class RealFileSystemTests : IDisposable
         Assert.Equal(written, _files.LastWriteTime(path));
         Assert.Null(_files.LastWriteTime(PathOf("folder.savj")));
         Assert.Null(_files.LastWriteTime(PathOf("missing.savj")));
+        Assert.False(_files.IsLink(path));
 
         _files.Delete(path);
         _files.Delete(path);
@@ -68,7 +95,7 @@ public class RealFileSystemTests : IDisposable
     [Fact]
     public void A_directory_is_listed_by_name_pattern_with_times()
     {
-        foreach (var name in new[] { "Wend_1.savj", "Wend_2.savj", "Wend_1.savj.bck", "SR_Wend_0.prefs" }) _files.WriteAllText(PathOf(name), name);
+        foreach (var name in new[] { "Wend_1.savj", "Wend_2.savj", "Wend_1.savj.bck", "SR_Wend_0.prefs" }) Write(name, name);
         var written = new DateTime(2020, 5, 6, 7, 8, 9, DateTimeKind.Local);
         File.SetLastWriteTime(PathOf("Wend_2.savj"), written);
 

@@ -30,7 +30,7 @@ public class UnwritableDirectoryTests
         var indicator = h.IndicatorRequests();
         var finished = new List<bool>();
         h.Rig.Events.SaveFinished += (_, ok) => finished.Add(ok);
-        files.Fault = c => c.Op is FileOp.Write or FileOp.Copy or FileOp.Flush or FileOp.Delete ? Refusal(kind, c.Destination ?? c.Path) : null;
+        files.Fault = c => c.Op is FileOp.Write or FileOp.Delete ? Refusal(kind, c.Path) : null;
 
         h.SaveMarker(3, 103);
         h.Rig.Options.Set(h.Rig.Options.Current with { SfxVolume = 0.6f });
@@ -59,7 +59,7 @@ public class UnwritableDirectoryTests
         h.Frames(2);
         h.SaveMarker(3, 101);
         var before = Snapshot(h.DataDir);
-        files.Fault = c => c.Op is FileOp.Write or FileOp.Copy or FileOp.Flush or FileOp.Delete ? Refusal(kind, c.Destination ?? c.Path) : null;
+        files.Fault = c => c.Op is FileOp.Write or FileOp.Delete ? Refusal(kind, c.Path) : null;
 
         h.SaveMarker(3, 102);
         Assert.True(h.Manager.IsDelayingSaveFileCache);
@@ -88,7 +88,7 @@ public class UnwritableDirectoryTests
         h.SaveMarker(3, 102);
         h.Rig.Options.Set(h.Rig.Options.Current with { SfxVolume = 0.5f });
         var before = Snapshot(h.DataDir);
-        files.Fault = c => c.Op is FileOp.Write or FileOp.Copy or FileOp.Flush or FileOp.Delete ? Refusal(kind, c.Destination ?? c.Path) : null;
+        files.Fault = c => c.Op is FileOp.Write or FileOp.Delete ? Refusal(kind, c.Path) : null;
 
         h.Run.ReportPause(true);
         h.Run.ReportPause(false);

@@ -327,6 +327,7 @@ public class WriteCacheTests
 
     [Theory]
     [InlineData(SaveTimeDisplay.DateOnly)]
+    [InlineData(SaveTimeDisplay.TimeAndDate)]
     [InlineData(SaveTimeDisplay.None)]
     public void The_listing_shows_a_slot_whose_first_write_is_held(SaveTimeDisplay display)
     {
@@ -337,9 +338,10 @@ public class WriteCacheTests
         h.SaveMarker(6, 6);
         Assert.False(File.Exists(h.Slot(6)));
 
-        var before = DateTime.Now;
         var slot = h.SaveHandler().GatherSaveFiles(0).Single(f => f.SaveId == 6);
-        var after = DateTime.Now;
+        // Its time is now on the run's clock (the fixed-step clock of the harness), not the machine's.
+        var now = h.Run.Clock.LocalNow;
+        Assert.Equal(TimeZoneInfo.ConvertTimeFromUtc(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Local).Date, now.Date);
 
         Assert.Equal(h.Slot(6), slot.FileName);
         if (display == SaveTimeDisplay.None)
@@ -350,9 +352,9 @@ public class WriteCacheTests
         else
         {
             Assert.StartsWith("Save 6 (", slot.Label);
-            Assert.Contains(slot.Label, new[] { $"Save 6 ({before:dd.MM.yyyy})", $"Save 6 ({after:dd.MM.yyyy})" });
+            Assert.Equal(display == SaveTimeDisplay.DateOnly ? $"Save 6 ({now:dd.MM.yyyy})" : $"Save 6 ({now:dd.MM.yyyy} {now:HH:mm})", slot.Label);
             var origin = new DateTime(2015, 1, 1, 0, 0, 0, DateTimeKind.Local);
-            Assert.InRange(slot.UpdatedTime, (int)(before - origin).TotalSeconds, (int)(after - origin).TotalSeconds);
+            Assert.Equal((int)(now - origin).TotalSeconds, slot.UpdatedTime);
         }
 
         // The framework finds it by its listing and loads the held text.

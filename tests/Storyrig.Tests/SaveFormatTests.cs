@@ -91,6 +91,20 @@ public class SaveFormatTests
     }
 
     [Fact]
+    public void A_json_save_is_read_whatever_the_order_and_spacing_of_its_properties()
+    {
+        static System.Text.Json.Nodes.JsonNode Reversed(System.Text.Json.Nodes.JsonNode node) => node switch
+        {
+            System.Text.Json.Nodes.JsonObject o => new System.Text.Json.Nodes.JsonObject(o.Reverse().Select(p => KeyValuePair.Create(p.Key, p.Value is null ? null : Reversed(p.Value)))),
+            System.Text.Json.Nodes.JsonArray a => new System.Text.Json.Nodes.JsonArray(a.Select(e => e is null ? null : Reversed(e)).ToArray()),
+            _ => node.DeepClone(),
+        };
+        var reordered = Reversed(System.Text.Json.Nodes.JsonNode.Parse(JsonSaveFormat.Instance.Encode(Sample))!)
+            .ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        Assert.True(Sample.SameAs(JsonSaveFormat.Instance.Decode(reordered)));
+    }
+
+    [Fact]
     public void A_level_record_has_a_json_form()
     {
         var record = new LevelRecord { SceneNumber = 3, SceneName = "garden", ObjectData = { ["Gate"] = "locked" } };

@@ -5,27 +5,23 @@
 /// </summary>
 public interface IFileSystem
 {
-    /// <summary>Whether a file (not a directory) exists at the path.</summary>
+    /// <summary>Whether a file (not a directory) exists at the path; a link to a file counts.</summary>
     bool Exists(string path);
 
-    /// <summary>Copies a file, overwriting the destination.</summary>
-    void Copy(string source, string destination);
+    /// <summary>Whether the path is a symbolic link, whatever it points at (or whether it points anywhere).</summary>
+    bool IsLink(string path);
 
-    /// <summary>Deletes a file; a missing file is not an error.</summary>
+    /// <summary>Deletes a file; a missing file is not an error. A link is removed, never what it points at.</summary>
     void Delete(string path);
 
-    /// <summary>Creates the file or truncates it, writes the whole text as UTF-8 without a
-    /// byte-order mark, and flushes it to disk before returning.</summary>
-    void WriteAllText(string path, string text);
+    /// <summary>Creates the file or truncates it and writes the bytes, in one opening of the file;
+    /// with <paramref name="flushToDisk"/> they are on disk before it returns. A path that is a
+    /// symbolic link is refused with a <see cref="LinkedPathException"/> before anything is written.</summary>
+    void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk);
 
-    /// <summary>Flushes an existing file's contents to disk.</summary>
-    void Flush(string path);
-
-    /// <summary>The whole text of a file, read as UTF-8.</summary>
-    string ReadAllText(string path);
-
-    /// <summary>The size of a file in bytes.</summary>
-    long Length(string path);
+    /// <summary>The whole file. One longer than <paramref name="maxBytes"/> is refused with an
+    /// <see cref="InvalidDataException"/> before any of it is read.</summary>
+    byte[] ReadAllBytes(string path, int maxBytes);
 
     /// <summary>The local last-write time of a file, or none when there is no such file.</summary>
     DateTime? LastWriteTime(string path);
@@ -37,3 +33,11 @@ public interface IFileSystem
 
 /// <summary>A file found by <see cref="IFileSystem.List"/>.</summary>
 public readonly record struct FileEntry(string Path, DateTime LastWriteTime);
+
+/// <summary>A write refused because its path is a symbolic link: the game writes no file through
+/// one, so that no write reaches outside its data directory.</summary>
+public sealed class LinkedPathException(string path)
+    : IOException($"'{path}' is a symbolic link; no file is written through one.")
+{
+    public string Path { get; } = path;
+}

@@ -26,7 +26,7 @@ public class MobileOptionsFileHandler : IOptionsFileHandler, IOptionsBackupHandl
     {
         var rig = Rig;
         var run = rig.Run;
-        if (run.App.IsDevelopmentBuild) run.Log.Info(TypeName + " (" + DateTime.Now + "): Save Options Called");
+        if (run.App.IsDevelopmentBuild) run.Log.Info(TypeName + " (" + run.Clock.LocalNow + "): Save Options Called");
 
         var path = PrefsPath(profileID);
         var now = (float)run.Clock.RealtimeSinceStartup;
@@ -73,7 +73,7 @@ public class MobileOptionsFileHandler : IOptionsFileHandler, IOptionsBackupHandl
         try
         {
             var files = Files;
-            if (files.Exists(path)) backupData = files.ReadAllText(path);
+            if (files.Exists(path)) backupData = SafeFileWrite.ReadText(files, path);
         }
         catch (Exception e)
         {
@@ -148,31 +148,22 @@ public class MobileOptionsFileHandler : IOptionsFileHandler, IOptionsBackupHandl
     }
 
     /// <summary>
-    /// The safe write of one options file, in the steps of the save slots' write: ".prefs" copied to
-    /// ".prefs.bck" (separately guarded), the text to ".tmp", copied over ".prefs" and deleted.
+    /// The safe write of one options file, in the steps of the save slots' write: ".prefs", when it
+    /// decodes as options, copied to ".prefs.bck" (separately guarded), the text to ".tmp" and over
+    /// ".prefs", and ".tmp" deleted.
     /// Stamps the manager's <see cref="MobileDataManager.LastOptionsWriteTime"/> first.
     /// </summary>
     public void HandleWriteOptionsData(string filePath, string dataString, bool showLog)
     {
         var rig = Rig;
         var run = rig.Run;
-        if (run.App.IsDevelopmentBuild) run.Log.Info(TypeName + " (" + DateTime.Now + "): Writing Options Data");
-        var tempPath = filePath + ".tmp";
+        if (run.App.IsDevelopmentBuild) run.Log.Info(TypeName + " (" + run.Clock.LocalNow + "): Writing Options Data");
         if (Live.Exists(MobileDataManager.Instance)) MobileDataManager.Instance.LastOptionsWriteTime = (float)run.Clock.RealtimeSinceStartup;
 
-        var files = Files;
         try
         {
-            SafeFileWrite.Backup(files, filePath, filePath + ".bck");
-        }
-        catch (Exception e)
-        {
-            run.Log.Error("Could not backup options data. Exception: " + e);
-        }
-
-        try
-        {
-            SafeFileWrite.Replace(files, filePath, tempPath, dataString);
+            SafeFileWrite.Write(Files, filePath, dataString, SafeFileWrite.OptionsDecode,
+                e => run.Log.Error("Could not backup options data. Exception: " + e));
             if (showLog) rig.Log.Write("Options saved");
         }
         catch (Exception e)

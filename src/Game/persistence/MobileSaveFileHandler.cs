@@ -21,7 +21,8 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
 
     private static IFileSystem Files => PlatformServices.Of(GameRun.Current).FileSystem;
 
-    public string GetDefaultSaveLabel(int saveID) => (saveID == 0 ? "Autosave" : "Save " + saveID) + GetTimeString(DateTime.Now);
+    /// <summary>The label of a new save, with the time of the run's clock.</summary>
+    public string GetDefaultSaveLabel(int saveID) => (saveID == 0 ? "Autosave" : "Save " + saveID) + GetTimeString(Rig.Run.Clock.LocalNow);
 
     public void DeleteAll(int profileID)
     {
@@ -39,11 +40,18 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
 
         var files = Files;
         var deleted = false;
-        if (files.Exists(fileName))
+        try
         {
-            files.Delete(fileName);
-            Rig.Log.Write("File deleted: " + fileName);
-            deleted = true;
+            if (files.Exists(fileName))
+            {
+                files.Delete(fileName);
+                Rig.Log.Write("File deleted: " + fileName);
+                deleted = true;
+            }
+        }
+        catch (Exception e)
+        {
+            Rig.Run.Log.Error("Error deleting save data. Exception: " + e);
         }
 
         try
@@ -61,7 +69,7 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
     {
         var rig = Rig;
         var run = rig.Run;
-        if (run.App.IsDevelopmentBuild) run.Log.Info(TypeName + " (" + DateTime.Now + "): Save File Called");
+        if (run.App.IsDevelopmentBuild) run.Log.Info(TypeName + " (" + run.Clock.LocalNow + "): Save File Called");
 
         var filePath = Path.Combine(rig.Saves.SaveDirectory, GetSaveFilename(saveFile.SaveId, saveFile.ProfileId, ""));
         var now = (float)run.Clock.RealtimeSinceStartup;
@@ -110,7 +118,7 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
             var files = Files;
             if (files.Exists(backupPath))
             {
-                backupData = files.ReadAllText(backupPath);
+                backupData = SafeFileWrite.ReadText(files, backupPath);
                 return backupData.Length > 0;
             }
             backupData = "";
@@ -124,12 +132,19 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
         }
     }
 
+    /// <summary>Reads another product's slot; one that cannot be read is imported as no text, which fails the import.</summary>
     public void Import(SaveFile saveFile, bool doLog)
     {
         var rig = Rig;
-        var files = Files;
         var text = "";
-        if (files.Exists(saveFile.FileName)) text = files.ReadAllText(saveFile.FileName);
+        try
+        {
+            text = LoadFile(saveFile.FileName, false);
+        }
+        catch (Exception e)
+        {
+            rig.Run.Log.Error("Could not load save data from file '" + saveFile.FileName + "'. Exception: " + e);
+        }
         if (doLog && text.Length > 0) rig.Log.Write("File read: " + saveFile.FileName);
         rig.Saves.ReceiveDataToImport(saveFile, text);
     }
@@ -147,31 +162,23 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
     }
 
     /// <summary>
-    /// The safe write of one slot file: the slot file is copied to ".bck" (separately guarded), the
-    /// text goes to ".tmp", which is copied over the slot file and deleted. Stamps the manager's
+    /// The safe write of one slot file (<see cref="SafeFileWrite.Write"/>): the slot file, when it
+    /// decodes, is copied to ".bck" (separately guarded), the text goes to ".tmp" and over the slot
+    /// file, and ".tmp" is deleted. Stamps the manager's
     /// <see cref="MobileDataManager.LastSaveFileWriteTime"/> first, whatever the outcome.
     /// </summary>
     public bool HandleWriteSaveData(string filePath, string dataString, bool showLog)
     {
         var rig = Rig;
         var run = rig.Run;
-        if (run.App.IsDevelopmentBuild) run.Log.Info(TypeName + " (" + DateTime.Now + "): Writing Save Data");
-        var tempPath = filePath + ".tmp";
+        if (run.App.IsDevelopmentBuild) run.Log.Info(TypeName + " (" + run.Clock.LocalNow + "): Writing Save Data");
         if (Live.Exists(MobileDataManager.Instance)) MobileDataManager.Instance.LastSaveFileWriteTime = (float)run.Clock.RealtimeSinceStartup;
 
-        var files = Files;
+        var format = rig.Saves.Format;
         try
         {
-            SafeFileWrite.Backup(files, filePath, filePath + ".bck");
-        }
-        catch (Exception e)
-        {
-            run.Log.Error("Could not backup save data. Exception: " + e);
-        }
-
-        try
-        {
-            SafeFileWrite.Replace(files, filePath, tempPath, dataString);
+            SafeFileWrite.Write(Files, filePath, dataString, bytes => SafeFileWrite.SlotDecodes(filePath, bytes, format),
+                e => run.Log.Error("Could not backup save data. Exception: " + e));
             if (showLog) rig.Log.Write("File written: " + filePath);
             return true;
         }
@@ -224,8 +231,8 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
                 if (!exists)
                 {
                     if (!isHeld) continue;
-                    // A held write not on disk yet is the slot's newest text, from now.
-                    written = DateTime.Now;
+                    // A held write not on disk yet is the slot's newest text, from now on the run's clock.
+                    written = rig.Run.Clock.LocalNow;
                 }
 
                 if (useImportCheck && !saves.DoImportCheck(LoadFile(fullPath, false), boolID)) continue;
@@ -273,12 +280,13 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
         };
     }
 
-    /// <summary>The file's whole text, or "" when it does not exist. Errors reach the caller.</summary>
+    /// <summary>The file's whole text (strict UTF-8, at most <see cref="SaveText.MaxFileBytes"/>), or ""
+    /// when it does not exist. Errors reach the caller.</summary>
     public string LoadFile(string fullFilename, bool doLog)
     {
         var files = Files;
         var text = "";
-        if (files.Exists(fullFilename)) text = files.ReadAllText(fullFilename);
+        if (files.Exists(fullFilename)) text = SafeFileWrite.ReadText(files, fullFilename);
         if (text.Length > 0 && doLog) Rig.Log.Write("File Read: " + fullFilename);
         return text;
     }

@@ -1,30 +1,95 @@
+using Storyrig;
+
 /// <summary>
 /// The file steps shared by the save and options handlers: the held-or-file read of a load, and
-/// the safe write of one file. The
-/// file is only ever replaced by copying over it, never moved away or deleted, and each copy that
-/// a later step relies on is on disk before that step begins: whichever step a crash stops, the
-/// file or its ".bck" companion still holds a whole text.
+/// the safe write of one file. The text is encoded once; its bytes go to the ".tmp" file and then
+/// over the file, which is only ever written over, never moved away or deleted (but for a first
+/// write that failed). Each copy that a later step relies on is on disk before that step begins:
+/// the backup before the file is written over, the file before the ".tmp" file is deleted, so
+/// whichever step a crash stops, the file or its ".bck" companion still holds a whole text.
 /// </summary>
 internal static class SafeFileWrite
 {
-    /// <summary>Copies the file over its backup and flushes the copy. An empty file was cut short
-    /// by an earlier write and is never copied: the backup keeps the last whole text.</summary>
-    public static void Backup(IFileSystem files, string path, string backupPath)
+    /// <summary>
+    /// Writes the text over the file: refuses a file path that is a symbolic link (nothing is
+    /// touched), then backs the file up (its failures go to <paramref name="backupFailed"/>, and
+    /// the write goes on), then replaces it. Throws when the text did not reach the file.
+    /// </summary>
+    /// <param name="decodes">Whether a file's bytes are a text its reader accepts (strict UTF-8
+    /// included): only such a file is ever copied over the backup.</param>
+    public static void Write(IFileSystem files, string path, string text, Func<byte[], bool> decodes, Action<Exception> backupFailed)
     {
-        if (!files.Exists(path) || files.Length(path) == 0) return;
-        files.Copy(path, backupPath);
-        files.Flush(backupPath);
+        if (files.IsLink(path)) throw new LinkedPathException(path);
+        var existed = Backup(files, path, path + ".bck", decodes, backupFailed);
+        Replace(files, path, path + ".tmp", SaveText.Utf8NoBom.GetBytes(text), existed);
     }
 
-    /// <summary>Writes the text to the temporary file (flushed), copies it over the file, flushes
-    /// the file and deletes the temporary file.</summary>
-    public static void Replace(IFileSystem files, string path, string tempPath, string text)
+    /// <summary>Copies the file's bytes over its backup, flushed, when they are a text that
+    /// decodes. An empty file (a write cut short), one too large, one that is no UTF-8 or one its
+    /// reader refuses is never copied: the backup keeps the last good text. Whether the file
+    /// existed (true when that could not be told).</summary>
+    private static bool Backup(IFileSystem files, string path, string backupPath, Func<byte[], bool> decodes, Action<Exception> failed)
     {
-        files.WriteAllText(tempPath, text);
-        files.Copy(tempPath, path);
-        files.Flush(path);
+        var existed = true;
+        try
+        {
+            existed = files.Exists(path);
+            if (!existed) return false;
+            var bytes = files.ReadAllBytes(path, SaveText.MaxFileBytes);
+            if (bytes.Length == 0 || !decodes(bytes)) return true;
+            files.WriteAllBytes(backupPath, bytes, flushToDisk: true);
+        }
+        catch (Exception e)
+        {
+            failed(e);
+        }
+        return existed;
+    }
+
+    /// <summary>Writes the bytes to the temporary file, then over the file (flushed), then deletes
+    /// the temporary file. The temporary file is never read back (the file is written from the same
+    /// bytes), so no step waits for it to reach the disk. A failed write leaves no temporary file behind, nor, for a first write,
+    /// a cut-short file that the menus would list; a path refused as a link is left alone.</summary>
+    private static void Replace(IFileSystem files, string path, string tempPath, byte[] bytes, bool existed)
+    {
+        try
+        {
+            files.WriteAllBytes(tempPath, bytes, flushToDisk: false);
+        }
+        catch (Exception e) when (e is not LinkedPathException)
+        {
+            TryDelete(files, tempPath);
+            throw;
+        }
+
+        try
+        {
+            files.WriteAllBytes(path, bytes, flushToDisk: true);
+        }
+        catch (Exception e)
+        {
+            TryDelete(files, tempPath);
+            if (!existed && e is not LinkedPathException) TryDelete(files, path);
+            throw;
+        }
         files.Delete(tempPath);
     }
+
+    private static void TryDelete(IFileSystem files, string path)
+    {
+        try
+        {
+            files.Delete(path);
+        }
+        catch (Exception)
+        {
+            // The write's own failure is the one reported.
+        }
+    }
+
+    /// <summary>The whole text of a slot or options file, strict UTF-8 and at most
+    /// <see cref="SaveText.MaxFileBytes"/>; throws when it is neither.</summary>
+    public static string ReadText(IFileSystem files, string path) => SaveText.Decode(files.ReadAllBytes(path, SaveText.MaxFileBytes));
 
     /// <summary>The text a load sees: the held write's data when it is for this file and not empty
     /// (<paramref name="cached"/> then true), else the file's text, or "" when there is none or it
@@ -36,12 +101,33 @@ internal static class SafeFileWrite
         if (cached) return held!.data;
         try
         {
-            return files.Exists(path) ? files.ReadAllText(path) : "";
+            return files.Exists(path) ? ReadText(files, path) : "";
         }
         catch (Exception e)
         {
             logError(e);
             return "";
+        }
+    }
+
+    /// <summary>Whether a slot file's bytes decode in the format its extension names (the run's
+    /// format for another extension).</summary>
+    public static bool SlotDecodes(string path, byte[] bytes, ISaveFormat runFormat) =>
+        Decodes(() => (SaveFormats.ForExtension(Path.GetExtension(path)) ?? runFormat).Decode((ReadOnlyMemory<byte>)bytes));
+
+    /// <summary>Whether an options file's bytes decode.</summary>
+    public static bool OptionsDecode(byte[] bytes) => Decodes(() => OptionsData.Decode((ReadOnlyMemory<byte>)bytes));
+
+    private static bool Decodes(Action decode)
+    {
+        try
+        {
+            decode();
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
         }
     }
 }

@@ -48,11 +48,20 @@ public sealed record OptionsData
     }
 
     /// <summary>Reads an options text; throws <see cref="FormatException"/> on any damage.</summary>
-    public static OptionsData Decode(string text)
+    public static OptionsData Decode(string text) => Read(() => JsonDocument.Parse(text));
+
+    /// <summary>Reads an options file's bytes (UTF-8) as they are; the same failures as the text.</summary>
+    public static OptionsData Decode(ReadOnlyMemory<byte> utf8)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8.Span)) throw new FormatException("Not an options text: the bytes are not UTF-8.");
+        return Read(() => JsonDocument.Parse(SaveText.WithoutMark(utf8)));
+    }
+
+    private static OptionsData Read(Func<JsonDocument> parse)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = parse();
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("Options must be a JSON object.");
             var variables = new Dictionary<int, string>();
@@ -73,7 +82,8 @@ public sealed record OptionsData
                 Variables = variables,
             };
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        // A lone surrogate in the text is refused by the parser as an argument.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             throw new FormatException($"Not an options text: {e.Message}", e);
         }

@@ -48,29 +48,167 @@ public sealed class JsonSaveFormat : ISaveFormat
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    public SaveData Decode(string text)
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public SaveData Decode(string text) => Read(() => StrictUtf8.GetBytes(text));
+
+    /// <summary>Reads the file's bytes as they are, without making a text of them first.</summary>
+    public SaveData Decode(ReadOnlyMemory<byte> utf8)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8.Span)) throw new FormatException("Not a save: the bytes are not UTF-8.");
+        return Read(() => SaveText.WithoutMark(utf8));
+    }
+
+    // The text is read in one pass, token by token: a save of thousands of variables is read
+    // several times faster than through a document, and the backup step decodes every slot it keeps.
+    private static SaveData Read(Func<ReadOnlyMemory<byte>> utf8)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("A save must be a JSON object.");
+            var r = new Utf8JsonReader(utf8().Span);
+            if (!r.Read() || r.TokenType != JsonTokenType.StartObject) throw new FormatException("A save must be a JSON object.");
+            int? version = null, number = null;
+            string? scene = null;
+            List<VariableValue>? variables = null;
+            List<int>? inventory = null;
+            List<LevelRecord>? levels = null;
+            PlayerData? player = null;
+            while (Next(ref r) == JsonTokenType.PropertyName)
+            {
+                if (r.ValueTextEquals("version"u8)) version = Reader.Int(ref r, "version");
+                else if (r.ValueTextEquals("scene"u8)) scene = Reader.Str(ref r, "scene");
+                else if (r.ValueTextEquals("sceneNumber"u8)) number = Reader.Int(ref r, "sceneNumber");
+                else if (r.ValueTextEquals("variables"u8)) variables = ReadVariables(ref r);
+                else if (r.ValueTextEquals("inventory"u8)) inventory = ReadInventory(ref r);
+                else if (r.ValueTextEquals("player"u8)) player = ReadPlayer(ref r);
+                else if (r.ValueTextEquals("levels"u8)) levels = ReadLevels(ref r);
+                else Reader.SkipValue(ref r);
+            }
+            if (r.Read()) throw new FormatException("A save has more after its end.");
             return new SaveData
             {
-                Version = Plain.Int(root, "version"),
-                SceneName = Plain.Str(root, "scene"),
-                SceneNumber = Plain.Int(root, "sceneNumber"),
-                Variables = Plain.Array(root, "variables")
-                    .Select(v => new VariableValue(Plain.Int(v, "id"), Plain.Int(v, "int"), Plain.Float(v, "float"), Plain.Str(v, "text"))).ToList(),
-                Inventory = Plain.Array(root, "inventory")
-                    .Select(i => i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var n) ? n : throw new FormatException("inventory items are IDs")).ToList(),
-                Player = root.TryGetProperty("player", out var p) ? new PlayerData(Plain.Int(p, "id"), Plain.Str(p, "scene")) : null,
-                Levels = Plain.Array(root, "levels").Select(LevelRecord.Read).ToList(),
+                Version = version ?? throw Missing("version"),
+                SceneName = scene ?? throw Missing("scene"),
+                SceneNumber = number ?? throw Missing("sceneNumber"),
+                Variables = variables ?? throw Missing("variables"),
+                Inventory = inventory ?? throw Missing("inventory"),
+                Player = player,
+                Levels = levels ?? throw Missing("levels"),
             };
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        // A lone surrogate in the text is refused by the encoder or the reader as an argument.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             throw new FormatException($"Not a save in JSON form: {e.Message}", e);
         }
+    }
+
+    private static JsonTokenType Next(ref Utf8JsonReader r) => r.Read() ? r.TokenType : throw new FormatException("The save ends too soon.");
+
+    private static FormatException Missing(string name) => new($"'{name}' is missing.");
+
+    private static List<VariableValue> ReadVariables(ref Utf8JsonReader r)
+    {
+        Reader.Start(ref r, JsonTokenType.StartArray, "variables", "a list");
+        var list = new List<VariableValue>();
+        while (Next(ref r) != JsonTokenType.EndArray)
+        {
+            if (r.TokenType != JsonTokenType.StartObject) throw new FormatException("a variable must be an object.");
+            int? id = null, integer = null;
+            float? number = null;
+            string? text = null;
+            while (Next(ref r) == JsonTokenType.PropertyName)
+            {
+                if (r.ValueTextEquals("id"u8)) id = Reader.Int(ref r, "id");
+                else if (r.ValueTextEquals("int"u8)) integer = Reader.Int(ref r, "int");
+                else if (r.ValueTextEquals("float"u8)) number = Reader.Float(ref r, "float");
+                else if (r.ValueTextEquals("text"u8)) text = Reader.Str(ref r, "text");
+                else Reader.SkipValue(ref r);
+            }
+            list.Add(new VariableValue(id ?? throw Missing("id"), integer ?? throw Missing("int"), number ?? throw Missing("float"), text ?? throw Missing("text")));
+        }
+        return list;
+    }
+
+    private static List<int> ReadInventory(ref Utf8JsonReader r)
+    {
+        Reader.Start(ref r, JsonTokenType.StartArray, "inventory", "a list");
+        var list = new List<int>();
+        while (Next(ref r) != JsonTokenType.EndArray)
+            list.Add(r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var n) ? n : throw new FormatException("inventory items are IDs"));
+        return list;
+    }
+
+    private static PlayerData ReadPlayer(ref Utf8JsonReader r)
+    {
+        Reader.Start(ref r, JsonTokenType.StartObject, "player", "an object");
+        int? id = null;
+        string? scene = null;
+        while (Next(ref r) == JsonTokenType.PropertyName)
+        {
+            if (r.ValueTextEquals("id"u8)) id = Reader.Int(ref r, "id");
+            else if (r.ValueTextEquals("scene"u8)) scene = Reader.Str(ref r, "scene");
+            else Reader.SkipValue(ref r);
+        }
+        return new PlayerData(id ?? throw Missing("id"), scene ?? throw Missing("scene"));
+    }
+
+    private static List<LevelRecord> ReadLevels(ref Utf8JsonReader r)
+    {
+        Reader.Start(ref r, JsonTokenType.StartArray, "levels", "a list");
+        var list = new List<LevelRecord>();
+        while (Next(ref r) != JsonTokenType.EndArray)
+        {
+            if (r.TokenType != JsonTokenType.StartObject) throw new FormatException("A level record must be a JSON object.");
+            int? number = null;
+            string? name = null;
+            var record = new LevelRecord();
+            while (Next(ref r) == JsonTokenType.PropertyName)
+            {
+                if (r.ValueTextEquals("sceneNumber"u8)) number = Reader.Int(ref r, "sceneNumber");
+                else if (r.ValueTextEquals("sceneName"u8)) name = Reader.Str(ref r, "sceneName");
+                else if (r.ValueTextEquals("objects"u8))
+                {
+                    if (Next(ref r) != JsonTokenType.StartObject) throw new FormatException("'objects' of a level record must be an object.");
+                    while (Next(ref r) == JsonTokenType.PropertyName)
+                    {
+                        var key = r.GetString()!;
+                        record.ObjectData[key] = Next(ref r) == JsonTokenType.String ? r.GetString()! : throw new FormatException($"object data of '{key}' must be a string.");
+                    }
+                }
+                else Reader.SkipValue(ref r);
+            }
+            record.SceneNumber = number ?? throw Missing("sceneNumber");
+            record.SceneName = name ?? throw Missing("sceneName");
+            list.Add(record);
+        }
+        return list;
+    }
+}
+
+/// <summary>Reads plain values from a JSON reader standing on a property name; every fault is a
+/// <see cref="FormatException"/>.</summary>
+internal static class Reader
+{
+    private static JsonTokenType Value(ref Utf8JsonReader r) => r.Read() ? r.TokenType : throw new FormatException("The text ends too soon.");
+
+    public static int Int(ref Utf8JsonReader r, string name) =>
+        Value(ref r) == JsonTokenType.Number && r.TryGetInt32(out var i) ? i : throw new FormatException($"'{name}' must be a whole number.");
+
+    public static float Float(ref Utf8JsonReader r, string name) =>
+        Value(ref r) == JsonTokenType.Number && r.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw new FormatException($"'{name}' must be a number.");
+
+    public static string Str(ref Utf8JsonReader r, string name) =>
+        Value(ref r) == JsonTokenType.String ? r.GetString()! : throw new FormatException($"'{name}' must be a string.");
+
+    public static void Start(ref Utf8JsonReader r, JsonTokenType start, string name, string what)
+    {
+        if (Value(ref r) != start) throw new FormatException($"'{name}' must be {what}.");
+    }
+
+    public static void SkipValue(ref Utf8JsonReader r)
+    {
+        Value(ref r);
+        r.Skip();
     }
 }

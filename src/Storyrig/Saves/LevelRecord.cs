@@ -43,7 +43,7 @@ public sealed class LevelRecord
             using var doc = JsonDocument.Parse(json);
             return Read(doc.RootElement);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             throw new FormatException($"Not a level record: {e.Message}", e);
         }

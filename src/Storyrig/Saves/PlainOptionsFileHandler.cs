@@ -25,9 +25,9 @@ public sealed class PlainOptionsFileHandler(RigRuntime rig) : IOptionsFileHandle
     {
         try
         {
-            return File.Exists(PathOf(profileID)) ? File.ReadAllText(PathOf(profileID)) : "";
+            return File.Exists(PathOf(profileID)) ? SaveText.ReadFile(PathOf(profileID)) : "";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             rig.Run.Log.Error($"Could not load options data from file '{PathOf(profileID)}'. Exception: {e}");
             return "";

@@ -42,9 +42,9 @@ public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
         var text = "";
         try
         {
-            if (File.Exists(saveFile.FileName)) text = File.ReadAllText(saveFile.FileName);
+            if (File.Exists(saveFile.FileName)) text = SaveText.ReadFile(saveFile.FileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             rig.Run.Log.Error($"Could not load save data from file '{saveFile.FileName}'. Exception: {e}");
         }
@@ -52,8 +52,19 @@ public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
         rig.Saves.ReceiveDataToLoad(saveFile, text);
     }
 
-    public void Import(SaveFile saveFile, bool doLog) =>
-        rig.Saves.ReceiveDataToImport(saveFile, File.Exists(saveFile.FileName) ? File.ReadAllText(saveFile.FileName) : "");
+    public void Import(SaveFile saveFile, bool doLog)
+    {
+        var text = "";
+        try
+        {
+            if (File.Exists(saveFile.FileName)) text = SaveText.ReadFile(saveFile.FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            rig.Run.Log.Error($"Could not load save data from file '{saveFile.FileName}'. Exception: {e}");
+        }
+        rig.Saves.ReceiveDataToImport(saveFile, text);
+    }
 
     public List<SaveFile> GatherSaveFiles(int profileID)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 
@@ -27,14 +28,26 @@ public sealed class XmlSaveFormat : ISaveFormat
             new XElement("levels", data.Levels.Select(l => new XElement("level",
                 new XAttribute("sceneNumber", l.SceneNumber), new XAttribute("sceneName", l.SceneName),
                 l.ObjectData.Select(o => new XElement("object", new XAttribute("name", o.Key), new XAttribute("data", o.Value)))))));
-        return root.ToString(SaveOptions.DisableFormatting);
+        // Characters XML cannot carry as they are (control characters, the non-characters at the
+        // end of the plane) are written as character references, which the reader takes back.
+        var text = new StringBuilder();
+        using (var writer = XmlWriter.Create(text, WriterSettings)) root.Save(writer);
+        return text.ToString();
     }
+
+    private static readonly XmlWriterSettings WriterSettings = new()
+    {
+        OmitXmlDeclaration = true,
+        CheckCharacters = false,
+        NewLineHandling = NewLineHandling.Entitize,
+        Indent = false,
+    };
 
     public SaveData Decode(string text)
     {
         try
         {
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, CheckCharacters = false };
             using var reader = XmlReader.Create(new StringReader(text), settings);
             var root = XElement.Load(reader);
             if (root.Name != "save") throw new FormatException("A save's root element must be <save>.");

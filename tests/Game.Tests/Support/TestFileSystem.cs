@@ -1,30 +1,26 @@
-using System.Text;
-
 namespace Game.Tests;
 
 /// <summary>The operations of <see cref="IFileSystem"/>.</summary>
 public enum FileOp
 {
     Exists,
-    Copy,
+    IsLink,
     Delete,
     Write,
-    Flush,
     Read,
-    Length,
     LastWriteTime,
     List,
 }
 
-/// <summary>One call made through the file system: the operation, its path and, for a copy, its destination.</summary>
-public sealed record FileCall(FileOp Op, string Path, string? Destination = null)
+/// <summary>One call made through the file system: the operation, its path and, for a write,
+/// whether it was flushed to disk before it returned.</summary>
+public sealed record FileCall(FileOp Op, string Path, bool Flushed = false)
 {
     /// <summary>Whether the operation puts bytes into a file (so a crash can leave part of them).</summary>
-    public bool WritesBytes => Op is FileOp.Write or FileOp.Copy;
+    public bool WritesBytes => Op is FileOp.Write;
 
-    /// <summary>"Copy Wend_3.savj -> Wend_3.savj.bck": file names only, for readable expectations.</summary>
-    public override string ToString() =>
-        Destination is null ? $"{Op} {System.IO.Path.GetFileName(Path)}" : $"{Op} {System.IO.Path.GetFileName(Path)} -> {System.IO.Path.GetFileName(Destination)}";
+    /// <summary>"Write Wend_3.savj.bck, flushed": file names only, for readable expectations.</summary>
+    public override string ToString() => $"{Op} {System.IO.Path.GetFileName(Path)}" + (Flushed ? ", flushed" : "");
 }
 
 /// <summary>How far the call a crash stops at gets.</summary>
@@ -44,13 +40,13 @@ public enum Cut
 }
 
 /// <summary>
-/// The real file system with a recorder and two kinds of fault: <see cref="Fault"/> makes chosen
-/// calls throw (the game goes on), and <see cref="CrashAt"/> ends the process at a chosen call:
+/// The real file system with a recorder and three kinds of fault: <see cref="Fault"/> makes chosen
+/// calls throw (the game goes on), <see cref="DiskFull"/> lets chosen writes create or truncate
+/// their file and then fail as on a full disk, and <see cref="CrashAt"/> ends the process at a chosen call:
 /// that call does only as much as its <see cref="Cut"/> says and every later call is refused.
 /// </summary>
 public sealed class TestFileSystem : IFileSystem
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(false);
     private readonly IFileSystem _real = RealFileSystem.Instance;
     private int? _crashAt;
     private Cut _cut;
@@ -61,6 +57,10 @@ public sealed class TestFileSystem : IFileSystem
 
     /// <summary>When set, a call for which it returns an exception throws that instead of happening.</summary>
     public Func<FileCall, Exception?>? Fault { get; set; }
+
+    /// <summary>When set, a write for which it returns true finds the disk full: it leaves its
+    /// file created or truncated, and empty, and throws "No space left on device".</summary>
+    public Func<FileCall, bool>? DiskFull { get; set; }
 
     /// <summary>True once the crash has happened: every call is refused.</summary>
     public bool Dead { get; private set; }
@@ -75,19 +75,27 @@ public sealed class TestFileSystem : IFileSystem
 
     public bool Exists(string path) => Do(new FileCall(FileOp.Exists, path), () => _real.Exists(path));
 
-    public void Copy(string source, string destination) =>
-        Do(new FileCall(FileOp.Copy, source, destination), () => _real.Copy(source, destination), () => File.ReadAllBytes(source));
+    public bool IsLink(string path) => Do(new FileCall(FileOp.IsLink, path), () => _real.IsLink(path));
 
     public void Delete(string path) => Do(new FileCall(FileOp.Delete, path), () => _real.Delete(path));
 
-    public void WriteAllText(string path, string text) =>
-        Do(new FileCall(FileOp.Write, path), () => _real.WriteAllText(path, text), () => Utf8NoBom.GetBytes(text));
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    {
+        var copy = bytes.ToArray();
+        var call = new FileCall(FileOp.Write, path, flushToDisk);
+        Do(call, () =>
+        {
+            if (DiskFull?.Invoke(call) != true)
+            {
+                _real.WriteAllBytes(path, copy, flushToDisk);
+                return;
+            }
+            _real.WriteAllBytes(path, [], false);
+            throw new IOException($"No space left on device : '{path}'");
+        }, () => copy);
+    }
 
-    public void Flush(string path) => Do(new FileCall(FileOp.Flush, path), () => _real.Flush(path));
-
-    public string ReadAllText(string path) => Do(new FileCall(FileOp.Read, path), () => _real.ReadAllText(path));
-
-    public long Length(string path) => Do(new FileCall(FileOp.Length, path), () => _real.Length(path));
+    public byte[] ReadAllBytes(string path, int maxBytes) => Do(new FileCall(FileOp.Read, path), () => _real.ReadAllBytes(path, maxBytes));
 
     public DateTime? LastWriteTime(string path) => Do(new FileCall(FileOp.LastWriteTime, path), () => _real.LastWriteTime(path));
 
@@ -115,7 +123,7 @@ public sealed class TestFileSystem : IFileSystem
                 break;
             case Cut.Empty or Cut.Half when call.WritesBytes:
                 var all = bytes!();
-                File.WriteAllBytes(call.Destination ?? call.Path, all[..(_cut == Cut.Half ? all.Length / 2 : 0)]);
+                File.WriteAllBytes(call.Path, all[..(_cut == Cut.Half ? all.Length / 2 : 0)]);
                 break;
         }
         throw new IOException($"The process ended during '{call}'.");
