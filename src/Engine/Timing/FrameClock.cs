@@ -23,10 +23,6 @@ public sealed class FrameClock
 
     /// <summary>Seconds of real time since the run began; unaffected by pauses and time scale.</summary>
     public double RealtimeSinceStartup => _provider.GetElapsedTime(_start).TotalSeconds;
-
-    /// <summary>The local time of day on the run's clock: the host's <see cref="TimeProvider"/>, never the machine's clock directly.</summary>
-    public DateTime LocalNow => _provider.GetLocalNow().DateTime;
-
     /// <summary>Real seconds between the last two frames.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
