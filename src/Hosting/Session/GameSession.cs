@@ -30,6 +30,7 @@ public sealed class GameSession
         Rig = rig;
         Content = content;
         RecentLog = recent;
+        Status = new SessionStatus(run, rig);
     }
 
     public GameRun Run { get; }
@@ -37,6 +38,9 @@ public sealed class GameSession
     public RigRuntime Rig { get; }
 
     public GameContent Content { get; }
+
+    /// <summary>What the host's status line shows about the game.</summary>
+    public IHostStatus Status { get; }
 
     /// <summary>The newest log lines, for the window's log overlay.</summary>
     public CaptureLogSink RecentLog { get; }

@@ -17,7 +17,16 @@ public sealed class MenuSaveSlot(string name, IReadOnlyList<InputMethod> shownFo
     public int Slot => Menu.FirstSlot + Menu.Page * Menu.SlotsPerPage + Row;
 
     /// <summary>The listed save of this slot, or none.</summary>
-    public SaveFile? Save => Menu.SaveList.Find(f => f.SaveId == Slot);
+    public SaveFile? Save
+    {
+        get
+        {
+            var slot = Slot;
+            foreach (var f in Menu.SaveList)
+                if (f.SaveId == slot) return f;
+            return null;
+        }
+    }
 
     public override bool IsClickable => Menu.Mode == "save" || Save is not null;
 
