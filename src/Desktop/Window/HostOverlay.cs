@@ -44,10 +44,11 @@ public sealed class HostOverlay
     {
         float w = list.ScreenWidth, h = list.ScreenHeight;
         var size = TextSize(h);
-        if (LogShown) DrawLog(list, w, h, size);
-        var bar = new Rect(0, h - size - 8, w, size + 8);
+        var line = list.Layouts.Measure.LineHeight("", size);
+        var bar = new Rect(0, h - line - 6, w, line + 6);
+        if (LogShown) DrawLog(list, w, bar.Y, size, line);
         list.FillRect(DrawLayer.Host, bar, StatusBack);
-        list.Text(DrawLayer.Host, Status(), new Rect(8, bar.Y + 4, Math.Max(0, w - 16), size), new TextStyle(size), StatusInk);
+        list.Text(DrawLayer.Host, Status(), new Rect(8, bar.Y + 3, Math.Max(0, w - 16), line), new TextStyle(size), StatusInk);
     }
 
     /// <summary>The status text, built again only when something in it changed.</summary>
@@ -62,11 +63,12 @@ public sealed class HostOverlay
         return _statusText;
     }
 
-    private void DrawLog(DrawList list, float w, float h, float size)
+    /// <summary>The log panel, above the status bar at <paramref name="bottom"/>.</summary>
+    private void DrawLog(DrawList list, float w, float bottom, float size, float line)
     {
         RefreshTail();
-        var line = size + 4;
-        var panel = new Rect(w * 0.02f, h * 0.02f, w * 0.96f, Math.Min(h * 0.96f - size - 8, line * LogLines + 16));
+        var top = bottom * 0.02f;
+        var panel = new Rect(w * 0.02f, top, w * 0.96f, Math.Max(0, Math.Min(bottom - 2 * top, line * LogLines + 16)));
         list.FillRect(DrawLayer.Host, panel, LogBack);
         // When the panel is short, the newest lines are the ones kept; a long line is cut at the panel.
         var inner = new Rect(panel.X + 8, panel.Y + 8, Math.Max(0, panel.Width - 16), Math.Max(0, panel.Height - 16));

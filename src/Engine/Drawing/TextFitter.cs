@@ -7,10 +7,14 @@ public static class TextFitter
 {
     private const string Ellipsis = "...";
 
-    public static TextLayout Fit(ITextMeasure measure, string text, in TextStyle style, float width, float height)
+    /// <summary>What a line may exceed its box by: rounding of the measure, far below a pixel.</summary>
+    private const float Slack = 0.01f;
+
+    public static TextLayout Fit(ITextMeasure measure, string text, in TextStyle style, float boxWidth, float boxHeight)
     {
+        float width = boxWidth + Slack, height = boxHeight + Slack;
         var size = Math.Max(1f, MathF.Floor(style.Size));
-        if (style.Fit == TextFit.Clip) return Clipped(measure, text, style, size, width, height);
+        if (style.Fit == TextFit.Clip) return Clipped(measure, text, style, size, boxWidth, boxHeight);
 
         var min = Math.Min(Math.Max(1f, MathF.Floor(style.MinSize)), size);
         while (true)
@@ -18,7 +22,7 @@ public static class TextFitter
             var w = measure.Width(style.Font, text, size);
             var lh = measure.LineHeight(style.Font, size);
             if (w <= width && lh <= height)
-                return Place(measure, text, style, size, width, height, [text], false);
+                return Place(measure, text, style, size, boxWidth, boxHeight, [text], false);
             if (size <= min) break;
             // Width and height grow with the size, so the ratio is a good first guess; a pixel less at least.
             var guess = MathF.Floor(size * Math.Min(width / Math.Max(w, 1e-3f), height / Math.Max(lh, 1e-3f)));
@@ -36,7 +40,7 @@ public static class TextFitter
         var overflows = lineHeight > height;
         foreach (var line in lines)
             if (measure.Width(style.Font, line, size) > width) overflows = true;
-        return Place(measure, text, style, size, width, height, lines, overflows);
+        return Place(measure, text, style, size, boxWidth, boxHeight, lines, overflows);
     }
 
     /// <summary>Greedy word wrap; spaces at a break are dropped, and the text's own line breaks are kept.</summary>
@@ -84,9 +88,9 @@ public static class TextFitter
     {
         var lines = text.Split('\n');
         var lineHeight = measure.LineHeight(style.Font, size);
-        var overflows = lines.Length * lineHeight > height;
+        var overflows = lines.Length * lineHeight > height + Slack;
         foreach (var line in lines)
-            if (measure.Width(style.Font, line, size) > width) overflows = true;
+            if (measure.Width(style.Font, line, size) > width + Slack) overflows = true;
         return Place(measure, text, style, size, width, height, lines, overflows);
     }
 
