@@ -79,12 +79,16 @@ public sealed class HostOverlayTests : IDisposable
 
         var lines = new List<DrawCommand>();
         foreach (var c in list.InOrder())
-            if (c is { Kind: DrawKind.Text, Layer: DrawLayer.Host, Clipped: true }) lines.Add(c);
+            if (c is { Kind: DrawKind.Text, Layer: DrawLayer.Host }) lines.Add(c);
+        lines.RemoveAt(lines.Count - 1); // the status line, drawn last
         Assert.Equal(HostOverlay.LogLines, lines.Count);
         Assert.Equal("info: line 10 ", lines[0].Text!.Source);
         Assert.StartsWith("info: line 29 xxx", lines[^1].Text!.Source);
+        // Only the line wider than the panel is cut, at the panel's inside.
         var panel = lines[^1].ClipRect;
+        Assert.True(lines[^1].Clipped);
         Assert.True(lines[^1].Text!.Lines[0].Width > panel.Width, "the long line should be wider than the panel");
+        Assert.All(lines[..^1], l => Assert.False(l.Clipped));
         Assert.All(lines, l => Assert.Equal(panel, l.ClipRect));
         Assert.True(panel.X > 0 && panel.Right < 1024);
     }

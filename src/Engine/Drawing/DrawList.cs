@@ -90,20 +90,31 @@ public sealed class DrawList
 
     /// <summary>Text fitted in its box as the style says. A text that still does not fit at the
     /// smallest size is clipped at the box; nothing of it is drawn outside.</summary>
-    public TextLayout Text(int layer, string text, Rect box, in TextStyle style, Colour colour)
-    {
-        var layout = Layouts.Get(text, style, box.Width, box.Height);
-        var clipped = layout.Overflows || style.Fit == TextFit.Clip;
-        Add(new DrawCommand { Kind = DrawKind.Text, Layer = layer, Rect = box, Text = layout, Colour = colour, Clipped = clipped, ClipRect = box });
-        return layout;
-    }
+    public TextLayout Text(int layer, string text, Rect box, in TextStyle style, Colour colour) => Text(layer, text, box, style, colour, box);
 
-    /// <summary>Text at its style's size, cut at a clip rectangle other than its box (a GUI label in a scrolled area).</summary>
+    /// <summary>Text fitted in its box as the style says and cut at a clip rectangle (a GUI label's
+    /// rectangle, a panel). The command asks for clipping only when some of the text lies outside
+    /// it, so text that fits costs the painter no clipping.</summary>
     public TextLayout Text(int layer, string text, Rect box, in TextStyle style, Colour colour, Rect clip)
     {
         var layout = Layouts.Get(text, style, box.Width, box.Height);
-        Add(new DrawCommand { Kind = DrawKind.Text, Layer = layer, Rect = box, Text = layout, Colour = colour, Clipped = true, ClipRect = clip });
+        var clipped = !Inside(layout, box, clip);
+        Add(new DrawCommand { Kind = DrawKind.Text, Layer = layer, Rect = box, Text = layout, Colour = colour, Clipped = clipped, ClipRect = clip });
         return layout;
+    }
+
+    private static bool Inside(TextLayout layout, Rect box, Rect clip)
+    {
+        const float slack = 0.01f;
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            float left = box.X + line.X, top = box.Y + line.Y;
+            if (left < clip.X - slack || top < clip.Y - slack
+                || left + line.Width > clip.Right + slack || top + layout.Size > clip.Bottom + slack) return false;
+        }
+        return true;
     }
 
     /// <summary>Darkens the screen towards its edges.</summary>

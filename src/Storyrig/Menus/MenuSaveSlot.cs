@@ -30,7 +30,18 @@ public sealed class MenuSaveSlot(string name, IReadOnlyList<InputMethod> shownFo
 
     public override bool IsClickable => Menu.Mode == "save" || Save is not null;
 
-    public override string DisplayText => Save?.Label ?? $"Slot {Slot} - empty";
+    public override string DisplayText => Save?.Label ?? EmptyText(Slot);
+
+    private (int Slot, string Text)? _empty;
+
+    /// <summary>Drawn every frame: the text is made again only when the row shows another slot.</summary>
+    private string EmptyText(int slot)
+    {
+        if (_empty is { } e && e.Slot == slot) return e.Text;
+        var text = $"Slot {slot} - empty";
+        _empty = (slot, text);
+        return text;
+    }
 
     internal override void Click(RigRuntime rig, Menu menu)
     {
