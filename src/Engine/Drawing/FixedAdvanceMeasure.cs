@@ -1,7 +1,8 @@
 namespace Engine;
 
-/// <summary>Headless text measure: every character advances the same fraction of the size,
-/// close to the window's default font on average, whatever the font id.</summary>
+/// <summary>Headless text measure: every character advances the same fraction of the size, whatever
+/// the font id. The window's default font averages about 0.5 to 0.58 of the size on the game's
+/// texts (wide letters up to 0.78), so ordinary text fitted headless also fits in the window.</summary>
 public sealed class FixedAdvanceMeasure : ITextMeasure
 {
     /// <summary>The advance of one character as a fraction of the size.</summary>
