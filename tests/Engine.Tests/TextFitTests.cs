@@ -66,6 +66,22 @@ public class TextFitTests
         Assert.Equal(box, command.ClipRect);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-5f, 20f)]
+    [InlineData(float.NaN, float.NaN)]
+    public void A_box_of_no_size_clips_its_text_away(float width, float height)
+    {
+        var list = new DrawList();
+        list.Begin(1000, 1000);
+
+        var layout = list.Text(DrawLayer.Labels, "Back to the attic", new Rect(10, 10, width, height), new TextStyle(20), Colour.White);
+
+        Assert.Equal(10f, layout.Size);
+        Assert.True(layout.Overflows);
+        Assert.True(list.Added[0].Clipped);
+    }
+
     [Fact]
     public void A_clipped_label_keeps_its_size_and_own_line_breaks_and_is_cut_at_the_clip_rectangle()
     {

@@ -97,10 +97,19 @@ public sealed class DrawList
     /// it, so text that fits costs the painter no clipping.</summary>
     public TextLayout Text(int layer, string text, Rect box, in TextStyle style, Colour colour, Rect clip)
     {
+        box = Sane(box);
+        clip = Sane(clip);
         var layout = Layouts.Get(text, style, box.Width, box.Height);
         var clipped = !Inside(layout, box, clip);
         Add(new DrawCommand { Kind = DrawKind.Text, Layer = layer, Rect = box, Text = layout, Colour = colour, Clipped = clipped, ClipRect = clip });
         return layout;
+    }
+
+    /// <summary>A rectangle of plain numbers: what is not a finite number is 0, and a negative size is none.</summary>
+    private static Rect Sane(Rect r)
+    {
+        static float Number(float v) => float.IsFinite(v) ? v : 0f;
+        return new Rect(Number(r.X), Number(r.Y), Math.Max(0f, Number(r.Width)), Math.Max(0f, Number(r.Height)));
     }
 
     private static bool Inside(TextLayout layout, Rect box, Rect clip)

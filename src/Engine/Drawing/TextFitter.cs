@@ -12,6 +12,9 @@ public static class TextFitter
 
     public static TextLayout Fit(ITextMeasure measure, string text, in TextStyle style, float boxWidth, float boxHeight)
     {
+        // A box of no size (or of no number) holds nothing; its text is clipped away.
+        if (!(boxWidth >= 0)) boxWidth = 0;
+        if (!(boxHeight >= 0)) boxHeight = 0;
         float width = boxWidth + Slack, height = boxHeight + Slack;
         var size = Math.Max(1f, MathF.Floor(style.Size));
         if (style.Fit == TextFit.Clip) return Clipped(measure, text, style, size, boxWidth, boxHeight);
@@ -26,7 +29,7 @@ public static class TextFitter
             if (size <= min) break;
             // Width and height grow with the size, so the ratio is a good first guess; a pixel less at least.
             var guess = MathF.Floor(size * Math.Min(width / Math.Max(w, 1e-3f), height / Math.Max(lh, 1e-3f)));
-            size = Math.Max(min, Math.Min(size - 1, guess));
+            size = guess >= min ? Math.Min(size - 1, guess) : min;
         }
 
         var lineHeight = measure.LineHeight(style.Font, size);

@@ -30,10 +30,11 @@ public sealed class TextLayoutCache
 
     public TextLayout Get(string text, in TextStyle style, float width, float height)
     {
-        var key = new Key(text, style, width, height);
+        // A default style has no font name: it is the default font.
+        var key = new Key(text, style.Font is null ? style with { Font = "" } : style, width, height);
         if (_layouts.TryGetValue(key, out var layout)) return layout;
         if (_layouts.Count >= Bound) _layouts.Clear();
-        layout = TextFitter.Fit(_measure, text, style, width, height);
+        layout = TextFitter.Fit(_measure, text, key.Style, width, height);
         _layouts.Add(key, layout);
         Made++;
         return layout;
