@@ -1,8 +1,5 @@
 namespace Engine;
 
-/// <summary>One line of a fitted text; its place is relative to the top-left of the box.</summary>
-public readonly record struct TextLine(string Text, float X, float Y, float Width);
-
 /// <summary>A text fitted in a box of a given size: the size it is drawn at and its lines. Made
 /// once per text, style and box size and kept in the draw list's cache.</summary>
 public sealed class TextLayout
