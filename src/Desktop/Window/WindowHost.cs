@@ -17,9 +17,8 @@ public sealed class WindowHost : IFrameHost
     private readonly GameSession _session;
     private readonly ScriptRunner? _runner;
     private readonly RaylibInputSource _input;
-    private readonly SceneRenderer _scene;
-    private readonly MenuRenderer _menus;
-    private readonly OverlayRenderer _overlay;
+    private readonly HostOverlay _overlay;
+    private readonly DrawListPainter _painter;
     private readonly Action _draw;
     private int _appliedFrameRate = int.MinValue;
     private bool _inFront = true;
@@ -32,10 +31,12 @@ public sealed class WindowHost : IFrameHost
         _session = session;
         _runner = runner;
         _input = input;
-        _scene = new SceneRenderer(session);
-        _menus = new MenuRenderer(session);
-        _overlay = new OverlayRenderer(session, session.Run.Device.Name);
-        _draw = Draw;
+        _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name);
+        var report = (string message) => session.Run.Log.Error(message);
+        var fonts = new FontBook(report);
+        session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
+        _painter = new DrawListPainter(fonts, session.Content.StreamingAssetsPath, report);
+        _draw = () => _overlay.Draw(_session.Run.Draw);
     }
 
     /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script
@@ -56,7 +57,15 @@ public sealed class WindowHost : IFrameHost
             Raylib.SetWindowMinSize(320, 180);
             // Escape is the game's "Menu" button, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            return HostLoop.Run(session, new WindowHost(session, runner, input) { Recorder = recorder }, runner);
+            var host = new WindowHost(session, runner, input) { Recorder = recorder };
+            try
+            {
+                return HostLoop.Run(session, host, runner);
+            }
+            finally
+            {
+                host._painter.Dispose();
+            }
         }
         finally
         {
@@ -76,10 +85,12 @@ public sealed class WindowHost : IFrameHost
         SyncPause();
         if (Raylib.IsKeyPressed(KeyMap.LogKey)) _overlay.LogShown = !_overlay.LogShown;
         if (Raylib.IsKeyPressed(KeyMap.GamepadKey)) _input.ToggleSimulatedGamepad();
+        _overlay.SimulatedGamepad = _input.SimulatedGamepad;
 
         Raylib.BeginDrawing();
         run.Tick(_draw);
         Recorder?.EndFrame(run);
+        _painter.Draw(run.Draw);
         if (_runner?.PendingScreenshot is { } path)
         {
             Screenshot(path);
@@ -93,19 +104,6 @@ public sealed class WindowHost : IFrameHost
             var launch = (DateTime.Now - self.StartTime).TotalMilliseconds;
             run.Log.WriteChannel("window", $"first frame drawn {launch:F0} ms after launch");
         }
-    }
-
-    private void Draw()
-    {
-        var screen = _session.Run.Screen;
-        var mouse = Raylib.GetMousePosition();
-        var rig = _session.Rig;
-        var hit = rig.Menus.HitTest(mouse.X, mouse.Y, screen.Width, screen.Height);
-        // A click goes to a menu element first; hotspots take it only while the game is not paused.
-        Vector2? hotspotPointer = hit is null && rig.State is not { IsPaused: true } ? mouse : null;
-        _scene.Draw(hotspotPointer);
-        _menus.Draw(hit?.Element);
-        _overlay.Draw(_input.SimulatedGamepad);
     }
 
     /// <summary>Keeps the engine's screen the size the window renders at; the menus and hotspots

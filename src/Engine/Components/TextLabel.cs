@@ -1,7 +1,8 @@
 namespace Engine;
 
-/// <summary>A line of text drawn over the scene.</summary>
-public sealed class TextLabel : Component
+/// <summary>A text drawn over the scene, fitted in its box: it shrinks down to the smallest
+/// readable size, then wraps, and never leaves the box.</summary>
+public sealed class TextLabel : Component, IDrawable
 {
     public string text = "";
 
@@ -11,10 +12,36 @@ public sealed class TextLabel : Component
     /// <summary>Top edge, in fractions of the screen height.</summary>
     public float y;
 
+    /// <summary>Box width in fractions of the screen width; 0 reaches the screen's right edge.</summary>
+    public float width;
+
+    /// <summary>Box height in fractions of the screen height; 0 reaches the screen's bottom edge.</summary>
+    public float height;
+
     /// <summary>Text height in fractions of the screen height.</summary>
     public float size = 0.04f;
 
     /// <summary>Colour as "#RRGGBB".</summary>
     [Colour]
     public string color = "#FFFFFF";
+
+    /// <summary>Font id; "" is the host's default font.</summary>
+    public string font = "";
+
+    /// <summary>Where the text sits in its box, in pixels of a screen of the given size.</summary>
+    public Rect Box(float screenWidth, float screenHeight)
+    {
+        var left = x * screenWidth;
+        var top = y * screenHeight;
+        var w = width > 0 ? width * screenWidth : screenWidth - left;
+        var h = height > 0 ? height * screenHeight : screenHeight - top;
+        return new Rect(left, top, Math.Max(0f, w), Math.Max(0f, h));
+    }
+
+    void IDrawable.Draw(DrawList list)
+    {
+        if (text.Length == 0) return;
+        var box = Box(list.ScreenWidth, list.ScreenHeight);
+        list.Text(DrawLayer.Labels, text, box, new TextStyle(Math.Max(TextStyle.DefaultMinSize, size * list.ScreenHeight), font), Colour.Parse(color));
+    }
 }

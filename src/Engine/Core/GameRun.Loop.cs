@@ -6,6 +6,7 @@ public sealed partial class GameRun
     /// One frame: read input, advance the clock, open finished
     /// background scene loads, run the posts that are due (<see cref="Post"/>), first-frame steps, frame steps, resume waiting
     /// routines, draw, GUI pass. Components added during the frame join in the next one.
+    /// The draw pass refills <see cref="Draw"/>; <paramref name="draw"/> is the host's addition to it.
     /// </summary>
     public void Tick(Action? draw = null)
     {
@@ -28,7 +29,7 @@ public sealed partial class GameRun
         }
 
         Routines.Resume();
-        draw?.Invoke();
+        DrawPass(draw);
 
         foreach (var c in _snapshot)
         {

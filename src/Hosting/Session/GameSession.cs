@@ -25,6 +25,7 @@ public sealed class GameSession : IDisposable
         Content = content;
         RecentLog = recent;
         _lock = dirLock;
+        Status = new SessionStatus(run, rig);
     }
 
     public GameRun Run { get; }
@@ -32,6 +33,9 @@ public sealed class GameSession : IDisposable
     public RigRuntime Rig { get; }
 
     public GameContent Content { get; }
+
+    /// <summary>What the host's status line shows about the game.</summary>
+    public IHostStatus Status { get; }
 
     /// <summary>The newest log lines, for the window's log overlay.</summary>
     public CaptureLogSink RecentLog { get; }

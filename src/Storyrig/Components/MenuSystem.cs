@@ -5,9 +5,12 @@ namespace Storyrig;
 /// <summary>
 /// The framework's menu component: advances the menus' transitions and, while the input method is
 /// keyboard-or-controller, moves through the topmost menu with "Up" and "Down" and clicks with "Submit".
+/// It draws the visible menus, the newest on top, each at its fade's opacity.
 /// </summary>
-public sealed class MenuSystem : Component
+public sealed class MenuSystem : Component, IDrawable
 {
+    private readonly List<Menu> _visible = new();
+
     protected override void OnEnabled() => Run.Rig().MenuSystem = this;
 
     protected override void OnDisabled()
@@ -44,5 +47,16 @@ public sealed class MenuSystem : Component
                 return;
             }
         }
+    }
+
+    void IDrawable.Draw(DrawList list)
+    {
+        var rig = Run.Rig();
+        rig.Menus.Visible(_visible);
+        if (_visible.Count == 0) return;
+        var pointer = Run.Input.MousePosition;
+        var hovered = rig.Menus.HitTest(pointer.X, pointer.Y, list.ScreenWidth, list.ScreenHeight)?.Element;
+        var navigating = rig.Settings.InputMethod == InputMethod.KeyboardOrController;
+        foreach (var menu in _visible) MenuDrawing.Draw(list, menu, hovered, navigating);
     }
 }

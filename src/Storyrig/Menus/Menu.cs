@@ -145,8 +145,21 @@ public sealed class Menu
 
     private float RowHeight(Rect panel)
     {
-        var rows = (Title.Length > 0 ? 1 : 0) + _elements.Count(e => e.IsVisible);
+        var rows = Title.Length > 0 ? 1 : 0;
+        foreach (var e in _elements)
+            if (e.IsVisible) rows++;
         return panel.Height / Math.Max(rows, 1);
+    }
+
+    /// <summary>Some element is shown and can be clicked.</summary>
+    public bool HasClickable
+    {
+        get
+        {
+            foreach (var e in _elements)
+                if (e.IsVisible && e.IsClickable) return true;
+            return false;
+        }
     }
 
     internal void Recalculate(InputMethod method)

@@ -66,22 +66,49 @@ public sealed class MenuCollection
     /// <summary>The topmost menu that is on and has a clickable element at the point, with that element.</summary>
     public (Menu Menu, MenuElement Element)? HitTest(float x, float y, float screenWidth, float screenHeight)
     {
-        foreach (var menu in _all.Where(m => m.IsOn).OrderByDescending(m => m.LastChange))
+        if (PanelAt(x, y, screenWidth, screenHeight) is not { } menu) return null;
+        for (var i = 0; i < menu.Elements.Count; i++)
         {
-            if (!menu.PanelRect(screenWidth, screenHeight).Contains(x, y)) continue;
-            for (var i = 0; i < menu.Elements.Count; i++)
-            {
-                var e = menu.Elements[i];
-                if (e.IsVisible && e.IsClickable && menu.ElementRect(i, screenWidth, screenHeight).Contains(x, y)) return (menu, e);
-            }
-            return null;
+            var e = menu.Elements[i];
+            if (e.IsVisible && e.IsClickable && menu.ElementRect(i, screenWidth, screenHeight).Contains(x, y)) return (menu, e);
         }
         return null;
     }
 
+    /// <summary>The topmost menu that is on and whose panel holds the point: it takes a press there,
+    /// even where it has no element.</summary>
+    public Menu? PanelAt(float x, float y, float screenWidth, float screenHeight)
+    {
+        Menu? top = null;
+        foreach (var m in _all)
+            if (m.IsOn && (top is null || m.LastChange > top.LastChange) && m.PanelRect(screenWidth, screenHeight).Contains(x, y)) top = m;
+        return top;
+    }
+
     /// <summary>The topmost menu that is on and has a clickable element, for keyboard and gamepad navigation.</summary>
-    public Menu? TopInteractive() =>
-        _all.Where(m => m.IsOn && m.Elements.Any(e => e.IsVisible && e.IsClickable)).MaxBy(m => m.LastChange);
+    public Menu? TopInteractive()
+    {
+        Menu? top = null;
+        foreach (var m in _all)
+            if (m.IsOn && (top is null || m.LastChange > top.LastChange) && m.HasClickable) top = m;
+        return top;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the menus drawn now, the newest last (on top).
+    /// Menus changed in the same step keep their content order.</summary>
+    public void Visible(List<Menu> into)
+    {
+        into.Clear();
+        foreach (var m in _all)
+            if (m.IsVisible) into.Add(m);
+        for (var i = 1; i < into.Count; i++)
+        {
+            var menu = into[i];
+            var j = i - 1;
+            for (; j >= 0 && into[j].LastChange > menu.LastChange; j--) into[j + 1] = into[j];
+            into[j + 1] = menu;
+        }
+    }
 
     internal void Update(float seconds)
     {

@@ -39,10 +39,17 @@ public sealed class MenuCycle : MenuElement
         get
         {
             var i = Selected;
+            var text = Text;
+            // Drawn every frame: the text is made again only when the choice or the label changed.
+            if (_shown is { } shown && shown.Index == i && ReferenceEquals(shown.Label, text)) return shown.Display;
             var option = i >= 0 && i < Options.Count ? Options[i] : "?";
-            return Text.Length > 0 ? $"{Text}: {option}" : option;
+            var display = text.Length > 0 ? $"{text}: {option}" : option;
+            _shown = (i, text, display);
+            return display;
         }
     }
+
+    private (int Index, string Label, string Display)? _shown;
 
     internal override void Click(RigRuntime rig, Menu menu)
     {

@@ -17,11 +17,31 @@ public sealed class MenuSaveSlot(string name, IReadOnlyList<InputMethod> shownFo
     public int Slot => Menu.FirstSlot + Menu.Page * Menu.SlotsPerPage + Row;
 
     /// <summary>The listed save of this slot, or none.</summary>
-    public SaveFile? Save => Menu.SaveList.Find(f => f.SaveId == Slot);
+    public SaveFile? Save
+    {
+        get
+        {
+            var slot = Slot;
+            foreach (var f in Menu.SaveList)
+                if (f.SaveId == slot) return f;
+            return null;
+        }
+    }
 
     public override bool IsClickable => Menu.Mode == "save" || Save is not null;
 
-    public override string DisplayText => Save?.Label ?? $"Slot {Slot} - empty";
+    public override string DisplayText => Save?.Label ?? EmptyText(Slot);
+
+    private (int Slot, string Text)? _empty;
+
+    /// <summary>Drawn every frame: the text is made again only when the row shows another slot.</summary>
+    private string EmptyText(int slot)
+    {
+        if (_empty is { } e && e.Slot == slot) return e.Text;
+        var text = $"Slot {slot} - empty";
+        _empty = (slot, text);
+        return text;
+    }
 
     internal override void Click(RigRuntime rig, Menu menu)
     {

@@ -1,0 +1,126 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Desktop;
+using Engine;
+using Hosting;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>
+/// A frame of the game's window (input, the engine's frame with its draw list, the window's
+/// painting of it) against a bare window-library loop drawing the same rectangles and texts.
+/// Needs a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- --filter '*WindowFrame*'</c>.
+/// The target frame rate is off in both, so neither waits for the next frame.
+/// </summary>
+[MemoryDiagnoser]
+public class WindowFrameBenchmarks
+{
+    private readonly FixedStepTimeProvider _clock = new();
+    private readonly List<(Rectangle Rect, Color Colour, float Thickness)> _rects = new();
+    private readonly List<(string Text, Vector2 At, float Size, Color Colour)> _texts = new();
+    private GameSession _session = null!;
+    private HostOverlay _overlay = null!;
+    private DrawListPainter _painter = null!;
+    private Action _hostLayer = null!;
+    private Color _clear;
+
+    /// <summary>Which scene the frame shows: the main menu, or the attic with its hotspots, a label and the pause menu.</summary>
+    [Params("mainMenu", "attic")]
+    public string Scene { get; set; } = "mainMenu";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        if (!X11Display.IsAvailable()) throw new InvalidOperationException("no display: run the window benchmarks under xvfb-run");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var device = DeviceProfiles.Load(GameSession.DefaultContentDir, null);
+        Raylib.InitWindow(device.ScreenWidth, device.ScreenHeight, "Wend bench");
+        Raylib.SetTargetFPS(0);
+
+        var input = new RaylibInputSource(new ScriptInput(), device.TouchSupported);
+        _session = GameSession.Start(new SessionOptions
+        {
+            Content = GameSession.LoadContent(GameSession.DefaultContentDir),
+            Device = device,
+            DataDir = Path.Combine(Path.GetTempPath(), "wend-bench-window"),
+            TimeProvider = _clock,
+            InputSource = input,
+        });
+        var fonts = new FontBook(m => throw new InvalidOperationException(m));
+        _session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
+        _painter = new DrawListPainter(fonts, _session.Content.StreamingAssetsPath, m => throw new InvalidOperationException(m));
+        _overlay = new HostOverlay(_session.Status, _session.RecentLog, device.Name);
+        _hostLayer = () => _overlay.Draw(_session.Run.Draw);
+
+        // Past the start-up to the scene, its fades done and the pause menu open in the attic.
+        for (var i = 0; i < 300; i++) GameFrame();
+        if (Scene == "attic")
+        {
+            _session.Rig.ActionLists.Run("StartGame");
+            for (var i = 0; i < 600 && _session.Run.Scenes.ActiveScene?.Name != "attic"; i++) GameFrame();
+            for (var i = 0; i < 300; i++) GameFrame();
+            _session.Rig.State!.Pause();
+            for (var i = 0; i < 120; i++) GameFrame();
+        }
+        if (_session.Run.Scenes.ActiveScene?.Name != Scene) throw new InvalidOperationException($"the scene '{Scene}' did not open");
+        CopyDrawList();
+    }
+
+    /// <summary>The bare loop draws what the game's frame draws, primitive by primitive.</summary>
+    private void CopyDrawList()
+    {
+        var clipped = 0;
+        foreach (var c in _session.Run.Draw.InOrder())
+        {
+            if (c.Clipped) clipped++;
+            switch (c.Kind)
+            {
+                case DrawKind.Clear: _clear = Paint.ToRaylib(c.Colour); break;
+                case DrawKind.FillRect: _rects.Add((Paint.ToRaylib(c.Rect), Paint.ToRaylib(c.Colour), 0f)); break;
+                case DrawKind.OutlineRect: _rects.Add((Paint.ToRaylib(c.Rect), Paint.ToRaylib(c.Colour), c.Thickness)); break;
+                case DrawKind.Text:
+                    foreach (var line in c.Text!.Lines)
+                        _texts.Add((line.Text, new Vector2(MathF.Round(c.Rect.X + line.X), MathF.Round(c.Rect.Y + line.Y)), c.Text.Size, Paint.ToRaylib(c.Colour)));
+                    break;
+                default: throw new InvalidOperationException($"the bare loop does not draw {c.Kind}");
+            }
+        }
+        Console.WriteLine($"// {Scene}: {_rects.Count} rectangles, {_texts.Count} text lines a frame, {clipped} clipped");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _session.Run.End();
+        _painter.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void GameFrame()
+    {
+        _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+        Raylib.BeginDrawing();
+        _session.Run.Tick(_hostLayer);
+        _painter.Draw(_session.Run.Draw);
+        Raylib.EndDrawing();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareRaylibFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(_clear);
+        var font = Raylib.GetFontDefault();
+        foreach (var (rect, colour, thickness) in _rects)
+        {
+            if (thickness > 0) Raylib.DrawRectangleLinesEx(rect, thickness, colour);
+            else Raylib.DrawRectangleRec(rect, colour);
+        }
+        foreach (var (text, at, size, colour) in _texts) Raylib.DrawTextEx(font, text, at, size, size / 10f, colour);
+        Raylib.EndDrawing();
+    }
+
+    [Benchmark]
+    public void GameWindowFrame() => GameFrame();
+}

@@ -1,0 +1,39 @@
+namespace Engine;
+
+/// <summary>One entry of the draw list: a value, so filling the list allocates nothing. Which
+/// fields count depends on <see cref="Kind"/>; rectangles are in pixels, top-left origin.</summary>
+public readonly record struct DrawCommand
+{
+    public DrawKind Kind { get; init; }
+
+    /// <summary>The ordering layer (see <see cref="DrawLayer"/>).</summary>
+    public int Layer { get; init; }
+
+    /// <summary>Where it is drawn; for text, the box the text was fitted in.</summary>
+    public Rect Rect { get; init; }
+
+    public Colour Colour { get; init; }
+
+    /// <summary>The gradient's second colour.</summary>
+    public Colour Colour2 { get; init; }
+
+    /// <summary>An outline's width in pixels.</summary>
+    public float Thickness { get; init; }
+
+    /// <summary>A screen effect's strength, 0 to 1.</summary>
+    public float Intensity { get; init; }
+
+    /// <summary>A gradient runs left to right rather than top to bottom.</summary>
+    public bool Horizontal { get; init; }
+
+    /// <summary>The image id of an image command.</summary>
+    public string? Image { get; init; }
+
+    /// <summary>The fitted text of a text command: font, size and lines.</summary>
+    public TextLayout? Text { get; init; }
+
+    /// <summary>Nothing of this command is drawn outside <see cref="ClipRect"/>.</summary>
+    public bool Clipped { get; init; }
+
+    public Rect ClipRect { get; init; }
+}

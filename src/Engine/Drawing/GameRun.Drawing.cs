@@ -1,0 +1,32 @@
+namespace Engine;
+
+public sealed partial class GameRun
+{
+    /// <summary>What this frame draws, filled in the draw pass and the GUI pass of
+    /// <see cref="Tick"/>; the host paints it after the frame.</summary>
+    public DrawList Draw { get; } = new();
+
+    /// <summary>The draw pass: the active scene's backdrop, then every drawing component that is
+    /// enabled on an active object, in any open scene or kept across loads, then the host's own
+    /// additions.</summary>
+    private void DrawPass(Action? host)
+    {
+        Draw.Begin(Screen.Width, Screen.Height);
+        SceneBackdrop.Draw(Draw, Scenes.ActiveScene);
+        foreach (var c in _snapshot)
+        {
+            if (c is IDrawable drawable && c.FirstFrameDone && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    drawable.Draw(Draw);
+                }
+                catch (Exception e)
+                {
+                    ReportFault(e, c);
+                }
+            }
+        }
+        host?.Invoke();
+    }
+}

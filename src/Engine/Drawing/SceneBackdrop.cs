@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>The active scene's background colour and its title across the top; black without a scene.</summary>
+public static class SceneBackdrop
+{
+    /// <summary>The title's colour.</summary>
+    public static readonly Colour TitleInk = new(245, 245, 245);
+
+    public static void Draw(DrawList list, Scene? scene)
+    {
+        list.Clear(scene is null ? Colour.Black : Colour.Parse(scene.Definition.Background));
+        if (scene is not { Definition.Title: { Length: > 0 } title }) return;
+        float w = list.ScreenWidth, h = list.ScreenHeight;
+        var box = new Rect(w * 0.05f, h * 0.02f, w * 0.9f, h * 0.08f);
+        list.Text(DrawLayer.Backdrop, title, box, new TextStyle(h * 0.06f, Align: TextAlign.Centre, Middle: true), TitleInk);
+    }
+}

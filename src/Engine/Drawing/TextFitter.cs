@@ -1,0 +1,120 @@
+namespace Engine;
+
+/// <summary>Fits text in a box: shrinks it a whole pixel size at a time down to the style's
+/// minimum, then wraps it at words (breaking a word longer than the box), then keeps only the
+/// lines the box holds, the last one ending in "...".</summary>
+public static class TextFitter
+{
+    private const string Ellipsis = "...";
+
+    /// <summary>What a line may exceed its box by: rounding of the measure, far below a pixel.</summary>
+    private const float Slack = 0.01f;
+
+    public static TextLayout Fit(ITextMeasure measure, string text, in TextStyle style, float boxWidth, float boxHeight)
+    {
+        // A box of no size (or of no number) holds nothing; its text is clipped away.
+        if (!(boxWidth >= 0)) boxWidth = 0;
+        if (!(boxHeight >= 0)) boxHeight = 0;
+        float width = boxWidth + Slack, height = boxHeight + Slack;
+        var size = Math.Max(1f, MathF.Floor(style.Size));
+        if (style.Fit == TextFit.Clip) return Clipped(measure, text, style, size, boxWidth, boxHeight);
+
+        var min = Math.Min(Math.Max(1f, MathF.Floor(style.MinSize)), size);
+        while (true)
+        {
+            var w = measure.Width(style.Font, text, size);
+            var lh = measure.LineHeight(style.Font, size);
+            if (w <= width && lh <= height)
+                return Place(measure, text, style, size, boxWidth, boxHeight, [text], false);
+            if (size <= min) break;
+            // Width and height grow with the size, so the ratio is a good first guess; a pixel less at least.
+            var guess = MathF.Floor(size * Math.Min(width / Math.Max(w, 1e-3f), height / Math.Max(lh, 1e-3f)));
+            size = guess >= min ? Math.Min(size - 1, guess) : min;
+        }
+
+        var lineHeight = measure.LineHeight(style.Font, size);
+        var room = Math.Max(1, (int)(height / lineHeight));
+        var lines = Wrap(measure, text, style.Font, size, width);
+        if (lines.Count > room)
+        {
+            lines.RemoveRange(room, lines.Count - room);
+            lines[^1] = WithEllipsis(measure, lines[^1], style.Font, size, width);
+        }
+        var overflows = lineHeight > height;
+        foreach (var line in lines)
+            if (measure.Width(style.Font, line, size) > width) overflows = true;
+        return Place(measure, text, style, size, boxWidth, boxHeight, lines, overflows);
+    }
+
+    /// <summary>Greedy word wrap; spaces at a break are dropped, and the text's own line breaks are kept.</summary>
+    private static List<string> Wrap(ITextMeasure measure, string text, string font, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var joined = line.Length == 0 ? word : line + " " + word;
+                if (measure.Width(font, joined, size) <= width)
+                {
+                    line = joined;
+                    continue;
+                }
+                if (line.Length > 0) lines.Add(line);
+                line = word;
+                // A word wider than the box is broken where it reaches the edge.
+                while (line.Length > 1 && measure.Width(font, line, size) > width)
+                {
+                    var fits = 1;
+                    while (fits < line.Length && measure.Width(font, line.AsSpan(0, fits + 1), size) <= width) fits++;
+                    lines.Add(line[..fits]);
+                    line = line[fits..];
+                }
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    private static string WithEllipsis(ITextMeasure measure, string line, string font, float size, float width)
+    {
+        for (var keep = line.Length; keep >= 0; keep--)
+        {
+            var candidate = line[..keep].TrimEnd() + Ellipsis;
+            if (measure.Width(font, candidate, size) <= width) return candidate;
+        }
+        return Ellipsis;
+    }
+
+    private static TextLayout Clipped(ITextMeasure measure, string text, in TextStyle style, float size, float width, float height)
+    {
+        var lines = text.Split('\n');
+        var lineHeight = measure.LineHeight(style.Font, size);
+        var overflows = lines.Length * lineHeight > height + Slack;
+        foreach (var line in lines)
+            if (measure.Width(style.Font, line, size) > width + Slack) overflows = true;
+        return Place(measure, text, style, size, width, height, lines, overflows);
+    }
+
+    private static TextLayout Place(ITextMeasure measure, string text, in TextStyle style, float size, float width, float height, IReadOnlyList<string> lines, bool overflows)
+    {
+        var lineHeight = measure.LineHeight(style.Font, size);
+        // Lines sit in the middle of their line height; the block sits at the top or in the middle of the box.
+        var top = style.Middle ? Math.Max(0f, (height - lines.Count * lineHeight) / 2f) : 0f;
+        var inset = (lineHeight - size) / 2f;
+        var placed = new TextLine[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var w = measure.Width(style.Font, lines[i], size);
+            var x = style.Align switch
+            {
+                TextAlign.Centre => Math.Max(0f, (width - w) / 2f),
+                TextAlign.Right => Math.Max(0f, width - w),
+                _ => 0f,
+            };
+            placed[i] = new TextLine(lines[i], x, top + i * lineHeight + inset, w);
+        }
+        return new TextLayout(text, style, size, lineHeight, placed, overflows);
+    }
+}

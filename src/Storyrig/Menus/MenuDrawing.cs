@@ -1,0 +1,61 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>How a menu looks in the draw list: its panel at its fade's opacity, the title in the
+/// first row and the shown elements, clickable ones as buttons, lit under the pointer or the
+/// navigation. Every text is fitted in its row.</summary>
+public static class MenuDrawing
+{
+    public static readonly Colour Ink = new(245, 245, 245);
+    public static readonly Colour Highlight = new(255, 214, 102);
+
+    /// <summary>An element's text height as a fraction of its row.</summary>
+    public const float TextScale = 0.45f;
+
+    /// <summary>Adds one menu; <paramref name="hovered"/> is the element under the pointer, if any.</summary>
+    public static void Draw(DrawList list, Menu menu, MenuElement? hovered, bool navigating, int layer = DrawLayer.Menus)
+    {
+        float w = list.ScreenWidth, h = list.ScreenHeight;
+        var alpha = menu.Alpha;
+        var background = Colour.Parse(menu.Background);
+        var panel = menu.PanelRect(w, h);
+        list.FillRect(layer, panel, background.Faded(alpha));
+        list.OutlineRect(layer, panel, 2f, background.Shade(0.35f).Faded(alpha));
+
+        var elements = menu.Elements;
+        var rowHeight = 0f;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            if (!element.IsVisible) continue;
+            var rect = menu.ElementRect(i, w, h);
+            rowHeight = rect.Height;
+            var style = new TextStyle(Math.Max(TextStyle.DefaultMinSize, rect.Height * TextScale), Align: TextAlign.Centre, Middle: true);
+            var box = Inset(rect, 6f, 2f);
+            if (!element.IsClickable)
+            {
+                list.Text(layer, element.DisplayText, box, style, Ink.Faded(alpha * 0.8f));
+                continue;
+            }
+            var lit = element == hovered || (navigating && i == menu.SelectedIndex);
+            list.FillRect(layer, rect, background.Shade(lit ? 0.3f : -0.25f).Faded(alpha));
+            list.OutlineRect(layer, rect, lit ? 3f : 1f, (lit ? Highlight : background.Shade(0.2f)).Faded(alpha));
+            list.Text(layer, element.DisplayText, box, style, (lit ? Highlight : Ink).Faded(alpha));
+        }
+
+        if (menu.Title.Length == 0) return;
+        // The title takes the first row, as tall as an element's row would be.
+        var titleRow = rowHeight > 0 ? rowHeight / 0.8f : panel.Height;
+        var title = Inset(new Rect(panel.X, panel.Y, panel.Width, titleRow), 6f, 2f);
+        list.Text(layer, menu.Title, title, new TextStyle(Math.Max(TextStyle.DefaultMinSize, titleRow * 0.5f), Align: TextAlign.Centre, Middle: true), Ink.Faded(alpha));
+    }
+
+    /// <summary>The rectangle moved in by margins at the sides and at the top and bottom, never below nothing.</summary>
+    public static Rect Inset(Rect r, float sides, float ends)
+    {
+        var mx = Math.Min(sides, r.Width / 2f);
+        var my = Math.Min(ends, r.Height / 2f);
+        return new Rect(r.X + mx, r.Y + my, r.Width - 2 * mx, r.Height - 2 * my);
+    }
+}
