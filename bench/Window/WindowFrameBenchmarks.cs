@@ -10,7 +10,7 @@ namespace Bench;
 /// <summary>
 /// A frame of the game's window (input, the engine's frame with its draw list, the window's
 /// painting of it) against a bare window-library loop drawing the same rectangles and texts.
-/// Needs a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- --filter '*WindowFrame*'</c>.
+/// Needs a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window -- --filter '*'</c>.
 /// The target frame rate is off in both, so neither waits for the next frame.
 /// </summary>
 [MemoryDiagnoser]
