@@ -42,24 +42,23 @@ public sealed partial class RecordReplayTests : IDisposable
             }
             timeout 60 dotnet '{{WendProcess.Executable()}}' --data-dir '{{PathOf("window-data")}}' --log '{{windowLog}}' --record '{{recording}}' &
             game=$!
-            seen "Opening scene 'mainMenu'" 1
-            sleep 0.6
+            seen "window: menu 'Main' shown" 1
             wid=$(xdotool search --name '^Wend$' | head -n 1)
             if [ -z "$wid" ]; then echo "no window named Wend" >&2; kill "$game"; exit 91; fi
             xdotool windowfocus "$wid"
             tap {{(int)(newGame.X + newGame.Width / 2)}} {{(int)(newGame.Y + newGame.Height / 2)}}
             seen "Opening scene 'attic'" 1
-            sleep 1
+            seen "File written:" 1
             press Escape
+            seen "window: menu 'Pause' shown" 1
             press Down
             press Down
             press Down
             press Down
             press Return
-            seen "Opening scene 'mainMenu'" 2
-            sleep 0.6
+            seen "window: menu 'Main' shown" 2
             press F2
-            sleep 0.5
+            seen "window: simulated gamepad plugged" 1
             tap {{(int)(quit.X + quit.Width / 2)}} {{(int)(quit.Y + quit.Height / 2)}}
             tries=0
             while kill -0 "$game" 2>/dev/null; do
@@ -129,11 +128,11 @@ public sealed partial class RecordReplayTests : IDisposable
         Assert.Equal(window, replay);
     }
 
-    /// <summary>The log lines less what names the real time: the first frame's delay, and the
+    /// <summary>The log lines less the window's own (what it did, its first frame's delay), the
     /// development build's dates and cache checks (clock readings taken live, in the middle of a
     /// frame, which no replay can repeat); the data folder is named alike.</summary>
     private static List<string> Comparable(IEnumerable<string> lines, string dataDir) =>
-        lines.Where(l => !l.Contains("first frame drawn", StringComparison.Ordinal))
+        lines.Where(l => !l.StartsWith("window: ", StringComparison.Ordinal))
             .Select(l => Date().Replace(l.Replace(dataDir, "DATA", StringComparison.Ordinal), "(DATE)"))
             .Select(l => CacheCheck().Replace(l, "Cache Check"))
             .ToList();

@@ -61,7 +61,7 @@ public sealed class WindowTests : IDisposable
         // Shift first, so the menu follows the gamepad before the first Down.
         var driver = Driver(log, $"""
             press F2
-            sleep 1
+            seen "window: simulated gamepad plugged" 1
             press Shift_L
             {string.Concat(Enumerable.Repeat("press Down\n", downs))}
             press z
@@ -87,7 +87,7 @@ public sealed class WindowTests : IDisposable
         Assert.False(layout.Element("Quit", device.ScreenWidth, device.ScreenHeight).Contains(x, y), "the click point is on Quit in both layouts");
         var driver = Driver(log, $"""
             xdotool windowsize "$wid" 1000 500
-            sleep 0.5
+            seen "window: screen 1000x500" 1
             xdotool mousemove --window "$wid" {x} {y}
             sleep 0.2
             xdotool mousedown 1
@@ -118,9 +118,9 @@ public sealed class WindowTests : IDisposable
               if [ "$tries" -gt 300 ]; then echo "the second window never opened" >&2; kill "$other" "$game"; exit 92; fi
               sleep 0.1
             done
-            sleep 0.5
+            seen "window: focus lost" 1
             xdotool windowfocus "$wid"
-            sleep 0.5
+            seen "window: focus back" 1
             kill "$other"
             press Shift_L
             {{string.Concat(Enumerable.Repeat("press Down\n", downs))}}
@@ -173,13 +173,16 @@ public sealed class WindowTests : IDisposable
             press() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; sleep 0.25; }
             timeout 45 dotnet '{{WendProcess.Executable()}}' --data-dir '{{PathOf("data")}}' --log '{{log}}' {{flags}} &
             game=$!
-            tries=0
-            until grep -q "Opening scene 'mainMenu'" '{{log}}' 2>/dev/null; do
-              tries=$((tries + 1))
-              if [ "$tries" -gt 300 ]; then echo "the main menu never opened" >&2; kill "$game"; exit 90; fi
-              sleep 0.1
-            done
-            sleep 0.6 # the menu fades in
+            # Waits until the game's log has a line at least N times.
+            seen() {
+              tries=0
+              until [ "$(grep -c -F "$1" '{{log}}' 2>/dev/null)" -ge "$2" ]; do
+                tries=$((tries + 1))
+                if [ "$tries" -gt 300 ]; then echo "never logged $2 times: $1" >&2; kill "$game"; exit 90; fi
+                sleep 0.1
+              done
+            }
+            seen "window: menu 'Main' shown" 1
             wid=$(xdotool search --name '^Wend$' | head -n 1)
             if [ -z "$wid" ]; then echo "no window named Wend" >&2; kill "$game"; exit 91; fi
             xdotool windowfocus "$wid"

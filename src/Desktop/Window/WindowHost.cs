@@ -19,6 +19,7 @@ public sealed class WindowHost : IFrameHost
     private readonly RaylibInputSource _input;
     private readonly HostOverlay _overlay;
     private readonly DrawListPainter _painter;
+    private readonly WindowEvents _events;
     private readonly Action _draw;
     private int _appliedFrameRate = int.MinValue;
     private bool _inFront = true;
@@ -32,6 +33,7 @@ public sealed class WindowHost : IFrameHost
         _runner = runner;
         _input = input;
         _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name);
+        _events = new WindowEvents(session.Run.Log, session.Rig.Menus);
         var report = (string message) => session.Run.Log.Error(message);
         var fonts = new FontBook(report);
         session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
@@ -84,7 +86,11 @@ public sealed class WindowHost : IFrameHost
         SyncFrameRate();
         SyncPause();
         if (Raylib.IsKeyPressed(KeyMap.LogKey)) _overlay.LogShown = !_overlay.LogShown;
-        if (Raylib.IsKeyPressed(KeyMap.GamepadKey)) _input.ToggleSimulatedGamepad();
+        if (Raylib.IsKeyPressed(KeyMap.GamepadKey))
+        {
+            _input.ToggleSimulatedGamepad();
+            _events.SimulatedGamepad(_input.SimulatedGamepad);
+        }
         _overlay.SimulatedGamepad = _input.SimulatedGamepad;
 
         Raylib.BeginDrawing();
@@ -98,6 +104,7 @@ public sealed class WindowHost : IFrameHost
         }
         Raylib.EndDrawing();
 
+        _events.AfterFrame();
         if (++_frames == 1)
         {
             using var self = Process.GetCurrentProcess();
@@ -119,6 +126,7 @@ public sealed class WindowHost : IFrameHost
         screen.Width = w;
         screen.Height = h;
         screen.SafeArea = new Rect(safe.X * sx, safe.Y * sy, safe.Width * sx, safe.Height * sy);
+        _events.Resized(w, h);
     }
 
     private void SyncFrameRate()
@@ -137,6 +145,7 @@ public sealed class WindowHost : IFrameHost
         var inFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (inFront == _inFront) return;
         _inFront = inFront;
+        _events.Focus(inFront);
         _session.Run.ReportPause(!inFront);
     }
 
