@@ -26,26 +26,7 @@ public sealed partial class RecordReplayTests : IDisposable
         // A tap (the left button is a finger on the phone profile) starts the game; in the attic the
         // keyboard opens the pause menu and goes back to the main menu; the simulated gamepad is
         // plugged; a tap on Quit ends the game.
-        var driver = PathOf("drive.sh");
-        File.WriteAllText(driver, $$"""
-            set -u
-            press() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; sleep 0.25; }
-            tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.25; }
-            # Waits until the log has a line at least N times.
-            seen() {
-              tries=0
-              until [ "$(grep -c -F "$1" '{{windowLog}}' 2>/dev/null)" -ge "$2" ]; do
-                tries=$((tries + 1))
-                if [ "$tries" -gt 300 ]; then echo "never logged $2 times: $1" >&2; kill "$game"; exit 90; fi
-                sleep 0.1
-              done
-            }
-            timeout 60 dotnet '{{WendProcess.Executable()}}' --data-dir '{{PathOf("window-data")}}' --log '{{windowLog}}' --record '{{recording}}' &
-            game=$!
-            seen "window: menu 'Main' shown" 1
-            wid=$(xdotool search --name '^Wend$' | head -n 1)
-            if [ -z "$wid" ]; then echo "no window named Wend" >&2; kill "$game"; exit 91; fi
-            xdotool windowfocus "$wid"
+        var driver = WindowDriver.Write(PathOf("drive.sh"), windowLog, $"--data-dir '{PathOf("window-data")}' --record '{recording}'", $$"""
             tap {{(int)(newGame.X + newGame.Width / 2)}} {{(int)(newGame.Y + newGame.Height / 2)}}
             seen "Opening scene 'attic'" 1
             seen "File written:" 1
@@ -60,14 +41,7 @@ public sealed partial class RecordReplayTests : IDisposable
             press F2
             seen "window: simulated gamepad plugged" 1
             tap {{(int)(quit.X + quit.Width / 2)}} {{(int)(quit.Y + quit.Height / 2)}}
-            tries=0
-            while kill -0 "$game" 2>/dev/null; do
-              tries=$((tries + 1))
-              if [ "$tries" -gt 100 ]; then echo "the game was still running 10 s after the input" >&2; kill "$game"; break; fi
-              sleep 0.1
-            done
-            wait "$game"
-            """.Replace("\r", ""));
+            """);
 
         var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
         Assert.True(played.ExitCode == 0, played.ToString());

@@ -161,41 +161,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(close, $"{what} at ({x}, {y}) is #{got.R:X2}{got.G:X2}{got.B:X2}, expected {hex}");
     }
 
-    /// <summary>A shell script that starts the game without a script, waits for the main menu, runs
-    /// the given steps against its window ($wid; "press KEY" taps a key), then waits for the game to end;
-    /// its exit status is the game's.</summary>
-    private string Driver(string log, string steps, string flags = "")
-    {
-        var path = PathOf("drive.sh");
-        File.WriteAllText(path, $$"""
-            set -u
-            # A key held for a few frames: a press and release inside one frame is lost under Xvfb.
-            press() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; sleep 0.25; }
-            timeout 45 dotnet '{{WendProcess.Executable()}}' --data-dir '{{PathOf("data")}}' --log '{{log}}' {{flags}} &
-            game=$!
-            # Waits until the game's log has a line at least N times.
-            seen() {
-              tries=0
-              until [ "$(grep -c -F "$1" '{{log}}' 2>/dev/null)" -ge "$2" ]; do
-                tries=$((tries + 1))
-                if [ "$tries" -gt 300 ]; then echo "never logged $2 times: $1" >&2; kill "$game"; exit 90; fi
-                sleep 0.1
-              done
-            }
-            seen "window: menu 'Main' shown" 1
-            wid=$(xdotool search --name '^Wend$' | head -n 1)
-            if [ -z "$wid" ]; then echo "no window named Wend" >&2; kill "$game"; exit 91; fi
-            xdotool windowfocus "$wid"
-            {{steps}}
-            # The input should end the game; give it a few seconds, then call it a failure.
-            tries=0
-            while kill -0 "$game" 2>/dev/null; do
-              tries=$((tries + 1))
-              if [ "$tries" -gt 100 ]; then echo "the game was still running 10 s after the input" >&2; kill "$game"; break; fi
-              sleep 0.1
-            done
-            wait "$game"
-            """.Replace("\r", ""));
-        return path;
-    }
+    /// <summary>A driver that plays the game, started without a script on a fresh data folder.</summary>
+    private string Driver(string log, string steps, string flags = "") =>
+        WindowDriver.Write(PathOf("drive.sh"), log, $"--data-dir '{PathOf("data")}' {flags}", steps);
 }
