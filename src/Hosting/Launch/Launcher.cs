@@ -100,7 +100,7 @@ public static class Launcher
                 ScriptRecorder? recorder;
                 try
                 {
-                    recorder = options.RecordPath is null ? null : ScriptRecorder.Create(options.RecordPath, device, options, DateTimeOffset.UtcNow);
+                    recorder = options.RecordPath is null ? null : ScriptRecorder.Create(options.RecordPath, device, options, TimeProvider.System.GetUtcNow());
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
