@@ -16,10 +16,3 @@ public interface IOptionsFileHandler
 
     bool DoesProfileExist(int profileID);
 }
-
-/// <summary>An options-file handler that also keeps a backup, which the framework asks for when
-/// the options text cannot be decoded.</summary>
-public interface IOptionsBackupHandler
-{
-    bool TryLoadOptionsBackup(int profileID, bool showLog, out string backupData);
-}

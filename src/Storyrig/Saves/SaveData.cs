@@ -1,11 +1,5 @@
 namespace Storyrig;
 
-/// <summary>One global variable's value as a save holds it.</summary>
-public sealed record VariableValue(int Id, int Integer, float Float, string Text);
-
-/// <summary>The player as a save holds it.</summary>
-public sealed record PlayerData(int Id, string SceneName);
-
 /// <summary>What one save slot holds: the global variables, the current scene, the inventory,
 /// the player and the level records of visited scenes.</summary>
 public sealed record SaveData

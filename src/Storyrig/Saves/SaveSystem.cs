@@ -2,13 +2,6 @@ using Engine;
 
 namespace Storyrig;
 
-/// <summary>The outcome the framework reports for a load.</summary>
-public enum LoadResult
-{
-    Success,
-    Fail,
-}
-
 /// <summary>
 /// The framework's save system: names slot files from their pieces, turns the game's state into a
 /// slot text and back, and asks the installed save-file handler to list, save, load, import and
