@@ -8,8 +8,10 @@ public interface ISaveFormat
     /// <summary>The slot files' extension, with its dot.</summary>
     string Extension { get; }
 
+    /// <summary>The save as a slot text.</summary>
     string Encode(SaveData data);
 
+    /// <summary>The save a slot text holds; throws <see cref="FormatException"/> on any damage.</summary>
     SaveData Decode(string text);
 
     /// <summary>Decodes a slot file's bytes: strict UTF-8 (bytes that are no UTF-8 are damage

@@ -6,10 +6,13 @@ namespace Storyrig;
 /// <summary>Slot texts as JSON (".savj").</summary>
 public sealed class JsonSaveFormat : ISaveFormat
 {
+    /// <summary>The one instance; the format keeps no state.</summary>
     public static readonly JsonSaveFormat Instance = new();
 
+    /// <summary>".savj".</summary>
     public string Extension => ".savj";
 
+    /// <summary>The save as a slot text.</summary>
     public string Encode(SaveData data)
     {
         using var stream = new MemoryStream();
@@ -50,6 +53,7 @@ public sealed class JsonSaveFormat : ISaveFormat
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>The save a slot text holds; throws <see cref="FormatException"/> on any damage.</summary>
     public SaveData Decode(string text) => Read(() => StrictUtf8.GetBytes(text));
 
     /// <summary>Reads the file's bytes as they are, without making a text of them first.</summary>

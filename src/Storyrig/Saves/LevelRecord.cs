@@ -6,12 +6,16 @@ namespace Storyrig;
 /// remembered objects, by object name.</summary>
 public sealed class LevelRecord
 {
+    /// <summary>The scene's number in the build.</summary>
     public int SceneNumber { get; set; }
 
+    /// <summary>The scene's name.</summary>
     public string SceneName { get; set; } = "";
 
+    /// <summary>Each remembered object's data, by object name.</summary>
     public Dictionary<string, string> ObjectData { get; init; } = new(StringComparer.Ordinal);
 
+    /// <summary>Value equality, the object data included.</summary>
     public bool SameAs(LevelRecord other) =>
         SceneNumber == other.SceneNumber && SceneName == other.SceneName &&
         ObjectData.Count == other.ObjectData.Count && ObjectData.All(p => other.ObjectData.TryGetValue(p.Key, out var v) && v == p.Value);

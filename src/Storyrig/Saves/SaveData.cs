@@ -4,19 +4,25 @@ namespace Storyrig;
 /// the player and the level records of visited scenes.</summary>
 public sealed record SaveData
 {
+    /// <summary>The version of the save's layout.</summary>
     public int Version { get; init; } = 1;
 
+    /// <summary>The name of the scene the game was in; "" for none.</summary>
     public string SceneName { get; init; } = "";
 
+    /// <summary>That scene's number in the build; -1 for none.</summary>
     public int SceneNumber { get; init; } = -1;
 
+    /// <summary>The global variables' values, in ID order.</summary>
     public IReadOnlyList<VariableValue> Variables { get; init; } = [];
 
     /// <summary>IDs of the carried inventory items.</summary>
     public IReadOnlyList<int> Inventory { get; init; } = [];
 
+    /// <summary>The player, or none in a game without one.</summary>
     public PlayerData? Player { get; init; }
 
+    /// <summary>The records of the visited scenes, in scene-number order.</summary>
     public IReadOnlyList<LevelRecord> Levels { get; init; } = [];
 
     /// <summary>Value equality over the lists too, so a decoded save compares equal to the saved one.</summary>

@@ -1,7 +1,9 @@
 namespace Storyrig;
 
+/// <summary>The save formats by their setting or by their files' extension.</summary>
 public static class SaveFormats
 {
+    /// <summary>The format of a <see cref="SaveFormat"/> setting.</summary>
     public static ISaveFormat For(SaveFormat format) => format switch
     {
         SaveFormat.Binary => BinarySaveFormat.Instance,
