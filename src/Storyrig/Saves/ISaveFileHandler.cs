@@ -28,7 +28,7 @@ public interface ISaveFileHandler
     /// <summary>The slots of another product that may be imported, or none when either name is empty.</summary>
     List<SaveFile>? GatherImportFiles(int profileID, int boolID, string separateProjectName, string separateFilePrefix);
 
-    /// <summary>Stores the slot's screenshot at its <see cref="SaveFile.ScreenshotFilename"/>; the
-    /// framework's own handler and this platform's keep none.</summary>
+    /// <summary>Stores the slot's screenshot at its <see cref="SaveFile.ScreenshotFilename"/>, for a
+    /// handler that keeps screenshots.</summary>
     void SaveScreenshot(SaveFile saveFile);
 }
