@@ -15,8 +15,11 @@ public sealed class Animator : Component
     /// <summary>The object shown while <see cref="parameter"/> is true, or none.</summary>
     public SceneObject? target;
 
+    /// <summary>The parameter's value; false for one never set.</summary>
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
 
+    /// <summary>Sets a parameter. Setting <see cref="parameter"/> also shows or hides
+    /// <see cref="target"/> to match, unless the target is gone.</summary>
     public void SetBool(string name, bool value)
     {
         _bools[name] = value;

@@ -4,6 +4,7 @@ namespace Engine;
 /// readable size, then wraps, and never leaves the box.</summary>
 public sealed class TextLabel : Component, IDrawable
 {
+    /// <summary>The text shown; an empty text draws nothing.</summary>
     public string text = "";
 
     /// <summary>Left edge, in fractions of the screen width.</summary>

@@ -7,8 +7,10 @@ public readonly record struct Colour(byte R, byte G, byte B, byte A = 255)
 {
     private static readonly Dictionary<string, Colour> Parsed = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>Opaque black.</summary>
     public static Colour Black => new(0, 0, 0);
 
+    /// <summary>Opaque white.</summary>
     public static Colour White => new(255, 255, 255);
 
     /// <summary>The colour drawn for a content colour that is not one, so a typo shows.</summary>
@@ -24,6 +26,8 @@ public readonly record struct Colour(byte R, byte G, byte B, byte A = 255)
         return colour;
     }
 
+    /// <summary>Reads a "#RRGGBB" or "#RRGGBBAA" colour, not cached; false, with <see cref="Invalid"/>,
+    /// when the text is not one.</summary>
     public static bool TryParse(string text, out Colour colour)
     {
         colour = Invalid;
@@ -46,5 +50,6 @@ public readonly record struct Colour(byte R, byte G, byte B, byte A = 255)
         return new Colour(Mix(R, amount), Mix(G, amount), Mix(B, amount), A);
     }
 
+    /// <summary>The colour as "#RRGGBB", or "#RRGGBBAA" when it is not opaque.</summary>
     public override string ToString() => A == 255 ? $"#{R:X2}{G:X2}{B:X2}" : $"#{R:X2}{G:X2}{B:X2}{A:X2}";
 }

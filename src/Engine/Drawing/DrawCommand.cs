@@ -4,6 +4,7 @@ namespace Engine;
 /// fields count depends on <see cref="Kind"/>; rectangles are in pixels, top-left origin.</summary>
 public readonly record struct DrawCommand
 {
+    /// <summary>What the command paints.</summary>
     public DrawKind Kind { get; init; }
 
     /// <summary>The ordering layer (see <see cref="DrawLayer"/>).</summary>
@@ -12,6 +13,7 @@ public readonly record struct DrawCommand
     /// <summary>Where it is drawn; for text, the box the text was fitted in.</summary>
     public Rect Rect { get; init; }
 
+    /// <summary>The colour it is painted in: a gradient's first colour, an image's tint.</summary>
     public Colour Colour { get; init; }
 
     /// <summary>The gradient's second colour.</summary>
@@ -35,5 +37,6 @@ public readonly record struct DrawCommand
     /// <summary>Nothing of this command is drawn outside <see cref="ClipRect"/>.</summary>
     public bool Clipped { get; init; }
 
+    /// <summary>The clip rectangle, when <see cref="Clipped"/>.</summary>
     public Rect ClipRect { get; init; }
 }

@@ -14,6 +14,8 @@ public sealed class DrawList
     private long[] _keys = new long[64];
     private bool _sorted;
 
+    /// <summary>An empty list whose text layouts measure with <paramref name="measure"/>, or with a
+    /// <see cref="FixedAdvanceMeasure"/> when none is given.</summary>
     public DrawList(ITextMeasure? measure = null) => Layouts = new TextLayoutCache(measure ?? new FixedAdvanceMeasure());
 
     /// <summary>The fitted layouts; the host sets their measure to its fonts'.</summary>
@@ -22,10 +24,13 @@ public sealed class DrawList
     /// <summary>The screen size the list was begun for.</summary>
     public float ScreenWidth { get; private set; }
 
+    /// <summary>The screen height the list was begun for.</summary>
     public float ScreenHeight { get; private set; }
 
+    /// <summary>The whole screen as a rectangle.</summary>
     public Rect Screen => new(0, 0, ScreenWidth, ScreenHeight);
 
+    /// <summary>How many commands the list holds.</summary>
     public int Count => _commands.Count;
 
     /// <summary>The commands in the order they were added.</summary>
@@ -40,6 +45,7 @@ public sealed class DrawList
         ScreenHeight = screenHeight;
     }
 
+    /// <summary>Adds a command at the end of its layer.</summary>
     public void Add(in DrawCommand command)
     {
         _commands.Add(command);
@@ -72,12 +78,15 @@ public sealed class DrawList
     /// <summary>The whole screen in one colour, under everything.</summary>
     public void Clear(Colour colour) => Add(new DrawCommand { Kind = DrawKind.Clear, Layer = int.MinValue, Rect = Screen, Colour = colour });
 
+    /// <summary>A filled rectangle.</summary>
     public void FillRect(int layer, Rect rect, Colour colour) =>
         Add(new DrawCommand { Kind = DrawKind.FillRect, Layer = layer, Rect = rect, Colour = colour });
 
+    /// <summary>A rectangle's outline, <paramref name="thickness"/> pixels wide.</summary>
     public void OutlineRect(int layer, Rect rect, float thickness, Colour colour) =>
         Add(new DrawCommand { Kind = DrawKind.OutlineRect, Layer = layer, Rect = rect, Colour = colour, Thickness = thickness });
 
+    /// <summary>A gradient over a rectangle, top to bottom or, when <paramref name="horizontal"/>, left to right.</summary>
     public void Gradient(int layer, Rect rect, Colour from, Colour to, bool horizontal = false) =>
         Add(new DrawCommand { Kind = DrawKind.Gradient, Layer = layer, Rect = rect, Colour = from, Colour2 = to, Horizontal = horizontal });
 
@@ -85,6 +94,7 @@ public sealed class DrawList
     public void Ellipse(int layer, Rect rect, Colour colour) =>
         Add(new DrawCommand { Kind = DrawKind.Ellipse, Layer = layer, Rect = rect, Colour = colour });
 
+    /// <summary>An image by id, stretched over the rectangle and tinted.</summary>
     public void Image(int layer, string image, Rect rect, Colour tint) =>
         Add(new DrawCommand { Kind = DrawKind.Image, Layer = layer, Rect = rect, Image = image, Colour = tint });
 

@@ -11,7 +11,9 @@ public sealed class FixedAdvanceMeasure : ITextMeasure
     /// <summary>The line height as a fraction of the size.</summary>
     public const float Leading = 1.2f;
 
+    /// <summary>The text's length times <see cref="Advance"/> of the size.</summary>
     public float Width(string font, ReadOnlySpan<char> text, float size) => text.Length * size * Advance;
 
+    /// <summary><see cref="Leading"/> times the size.</summary>
     public float LineHeight(string font, float size) => size * Leading;
 }

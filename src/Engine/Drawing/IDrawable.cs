@@ -5,5 +5,6 @@ namespace Engine;
 /// (or none, when it is kept across scene loads).</summary>
 public interface IDrawable
 {
+    /// <summary>Adds this frame's commands to the list.</summary>
     void Draw(DrawList list);
 }

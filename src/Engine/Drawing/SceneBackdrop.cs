@@ -6,6 +6,8 @@ public static class SceneBackdrop
     /// <summary>The title's colour.</summary>
     public static readonly Colour TitleInk = new(245, 245, 245);
 
+    /// <summary>Clears the screen in the scene's background colour (black without a scene) and, when it
+    /// has a title, draws the title centred across the top.</summary>
     public static void Draw(DrawList list, Scene? scene)
     {
         list.Clear(scene is null ? Colour.Black : Colour.Parse(scene.Definition.Background));

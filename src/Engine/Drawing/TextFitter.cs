@@ -10,6 +10,7 @@ public static class TextFitter
     /// <summary>What a line may exceed its box by: rounding of the measure, far below a pixel.</summary>
     private const float Slack = 0.01f;
 
+    /// <summary>The text laid out in a box of the given size as the style says; a box of no size holds nothing.</summary>
     public static TextLayout Fit(ITextMeasure measure, string text, in TextStyle style, float boxWidth, float boxHeight)
     {
         // A box of no size (or of no number) holds nothing; its text is clipped away.

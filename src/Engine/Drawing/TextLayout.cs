@@ -17,15 +17,19 @@ public sealed class TextLayout
     /// <summary>The text as given.</summary>
     public string Source { get; }
 
+    /// <summary>The style the text was fitted with.</summary>
     public TextStyle Style { get; }
 
+    /// <summary>The font id of <see cref="Style"/>.</summary>
     public string Font => Style.Font;
 
     /// <summary>The size the text is drawn at, after shrinking.</summary>
     public float Size { get; }
 
+    /// <summary>The distance in pixels from one line's top to the next one's at <see cref="Size"/>.</summary>
     public float LineHeight { get; }
 
+    /// <summary>The lines in order from the top, each placed in the box.</summary>
     public IReadOnlyList<TextLine> Lines { get; }
 
     /// <summary>Even at the smallest size a line is wider or taller than the box: the text is drawn

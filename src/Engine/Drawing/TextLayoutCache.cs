@@ -10,6 +10,7 @@ public sealed class TextLayoutCache
     private readonly Dictionary<Key, TextLayout> _layouts = new();
     private ITextMeasure _measure;
 
+    /// <summary>An empty cache whose layouts are made with <paramref name="measure"/>.</summary>
     public TextLayoutCache(ITextMeasure measure) => _measure = measure;
 
     /// <summary>The measure layouts are made with; setting it drops the kept layouts.</summary>
@@ -26,8 +27,10 @@ public sealed class TextLayoutCache
     /// <summary>Layouts made since the run began: a steady frame makes none.</summary>
     public int Made { get; private set; }
 
+    /// <summary>How many layouts are kept.</summary>
     public int Count => _layouts.Count;
 
+    /// <summary>The kept layout of this text, style and box size, or a new one fitted and kept.</summary>
     public TextLayout Get(string text, in TextStyle style, float width, float height)
     {
         // A default style has no font name: it is the default font.

@@ -10,6 +10,7 @@ public sealed class FrameClock
     private readonly long _start;
     private long _last;
 
+    /// <summary>A clock at frame 0 whose real time counts from now, read from <paramref name="provider"/>.</summary>
     public FrameClock(TimeProvider provider)
     {
         _provider = provider;

@@ -6,14 +6,19 @@ namespace Storyrig;
 /// as an outline with its label fitted inside, lit while the pointer is on it and free to use it.</summary>
 public sealed class Hotspot : Component, IDrawable
 {
+    /// <summary>The outline's colour while the hotspot is not pointed at.</summary>
     public static readonly Colour Line = new(230, 230, 230, 170);
+    /// <summary>The outline's and the label's colour while the pointer is on the hotspot.</summary>
     public static readonly Colour Hover = new(255, 214, 102);
+    /// <summary>The fill drawn under the outline while the pointer is on the hotspot.</summary>
     public static readonly Colour HoverFill = new(255, 214, 102, 48);
+    /// <summary>The label's colour while the hotspot is not pointed at.</summary>
     public static readonly Colour Ink = new(245, 245, 245);
 
     /// <summary>The label's height as a fraction of the screen height.</summary>
     public const float LabelSize = 0.03f;
 
+    /// <summary>The label drawn inside the hotspot and named in the log when it is used; "" for none.</summary>
     public string label = "";
 
     /// <summary>Left edge, in fractions of the screen width.</summary>
@@ -22,14 +27,17 @@ public sealed class Hotspot : Component, IDrawable
     /// <summary>Top edge, in fractions of the screen height.</summary>
     public float y;
 
+    /// <summary>Width, in fractions of the screen width.</summary>
     public float width = 0.1f;
 
+    /// <summary>Height, in fractions of the screen height.</summary>
     public float height = 0.1f;
 
     /// <summary>The action list a click runs, or "".</summary>
     [ActionListReference]
     public string actionList = "";
 
+    /// <summary>The hotspot's area in pixels on a screen of the given size.</summary>
     public Rect ScreenRect(float screenWidth, float screenHeight) =>
         new(x * screenWidth, y * screenHeight, width * screenWidth, height * screenHeight);
 
@@ -41,8 +49,10 @@ public sealed class Hotspot : Component, IDrawable
         if (actionList.Length > 0) rig.ActionLists.Run(actionList);
     }
 
+    /// <summary>Joins the framework's hotspots, so clicks reach it.</summary>
     protected override void OnEnabled() => Run.Rig().Hotspots.Add(this);
 
+    /// <summary>Leaves the framework's hotspots.</summary>
     protected override void OnDisabled() => Run.Rig().Hotspots.Remove(this);
 
     void IDrawable.Draw(DrawList list)

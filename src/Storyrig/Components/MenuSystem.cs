@@ -11,13 +11,18 @@ public sealed class MenuSystem : Component, IDrawable
 {
     private readonly List<Menu> _visible = new();
 
+    /// <summary>Becomes the framework's menu component.</summary>
     protected override void OnEnabled() => Run.Rig().MenuSystem = this;
 
+    /// <summary>Stops being the framework's menu component, unless another has taken its place.</summary>
     protected override void OnDisabled()
     {
         if (Run.Rig().MenuSystem == this) Run.Rig().MenuSystem = null;
     }
 
+    /// <summary>Advances the menus' transitions by the real time of the frame, then moves through or
+    /// clicks in the topmost menu taking input, when the input method is keyboard-or-controller and
+    /// "Up", "Down" and "Submit" are bound.</summary>
     protected override void OnFrame()
     {
         var rig = Run.Rig();

@@ -32,6 +32,7 @@ public sealed class Menu
     /// <summary>The first slot listed: 1 for a save menu, 0 (the autosave) for the others.</summary>
     public int FirstSlot => Mode == "save" ? 1 : 0;
 
+    /// <summary>The last page of slots, counting from 0: the one that lists <see cref="MenuSaveSlot.LastSlot"/>.</summary>
     public int LastPage => (MenuSaveSlot.LastSlot - FirstSlot) / SlotsPerPage;
 
     /// <summary>The saves listed when the menu was last turned on or changed.</summary>
@@ -47,8 +48,10 @@ public sealed class Menu
         Recalculate(Rig.Settings.InputMethod);
     }
 
+    /// <summary>The name the menu is looked up by.</summary>
     public string Name { get; }
 
+    /// <summary>The heading drawn in the panel's first row; "" for none.</summary>
     public string Title { get; }
 
     /// <summary>Where the menu sits, in fractions of the screen.</summary>
@@ -60,6 +63,7 @@ public sealed class Menu
     /// <summary>Panel colour as "#RRGGBB".</summary>
     public string Background { get; }
 
+    /// <summary>The elements, in the order they are shown from the top.</summary>
     public IReadOnlyList<MenuElement> Elements => _elements;
 
     /// <summary>0 (hidden) to 1 (fully shown), following the transition.</summary>
@@ -83,6 +87,7 @@ public sealed class Menu
     [RunStatic]
     private static long _changes;
 
+    /// <summary>The element with this name, or none.</summary>
     public MenuElement? GetElement(string name) => _elements.Find(e => e.Name == name);
 
     /// <summary>Turns the menu on, fading in when <paramref name="doTransition"/> is set.</summary>
@@ -140,6 +145,7 @@ public sealed class Menu
         return new Rect(panel.X + panel.Width * 0.05f, top, panel.Width * 0.9f, row * 0.8f);
     }
 
+    /// <summary>Where the panel is drawn, in pixels of a screen of the given size.</summary>
     public Rect PanelRect(float screenWidth, float screenHeight) =>
         new(Rect.X * screenWidth, Rect.Y * screenHeight, Rect.Width * screenWidth, Rect.Height * screenHeight);
 
@@ -173,6 +179,7 @@ public sealed class Menu
             SelectedIndex = Math.Max(0, _elements.FindIndex(e => e.IsVisible && e.IsClickable));
     }
 
+    /// <summary>The menu's name.</summary>
     public override string ToString() => Name;
 
     private enum FadeState

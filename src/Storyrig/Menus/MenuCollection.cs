@@ -23,13 +23,16 @@ public sealed class MenuCollection
         };
     }
 
+    /// <summary>Every menu of the game.</summary>
     public IReadOnlyList<Menu> All => _all;
 
     /// <summary>How many times the menus were recalculated in this run.</summary>
     public int Recalculations { get; private set; }
 
+    /// <summary>The menu with this name, or none.</summary>
     public Menu? GetMenuWithName(string name) => _byName.GetValueOrDefault(name);
 
+    /// <summary>The named element of the named menu, or none when either is missing.</summary>
     public MenuElement? GetElementWithName(string menuName, string elementName) =>
         GetMenuWithName(menuName)?.GetElement(elementName);
 

@@ -6,6 +6,8 @@ public sealed class MenuCycle : MenuElement
 {
     private int _selected;
 
+    /// <summary>A cycle through <paramref name="options"/>, its choice tied to <paramref name="variable"/>
+    /// when one is given.</summary>
     public MenuCycle(string name, string text, IReadOnlyList<InputMethod> shownFor, IReadOnlyList<string> options, GVar? variable)
         : base(name, text, shownFor)
     {
@@ -13,6 +15,7 @@ public sealed class MenuCycle : MenuElement
         Variable = variable;
     }
 
+    /// <summary>The options in cycle order.</summary>
     public IReadOnlyList<string> Options { get; }
 
     /// <summary>The variable the choice is tied to, or none.</summary>
@@ -24,6 +27,7 @@ public sealed class MenuCycle : MenuElement
     /// <summary>The number of options a click cycles through.</summary>
     public int OfferedCount => OptionLimit > 0 ? Math.Min(OptionLimit, Options.Count) : Options.Count;
 
+    /// <summary>The chosen option's index: the tied variable's integer value, or the cycle's own.</summary>
     public int Selected
     {
         get => Variable?.IntegerValue ?? _selected;
@@ -34,6 +38,8 @@ public sealed class MenuCycle : MenuElement
         }
     }
 
+    /// <summary>"Text: option" with the chosen option, or the option alone when the text is empty;
+    /// "?" for an index past the options.</summary>
     public override string DisplayText
     {
         get

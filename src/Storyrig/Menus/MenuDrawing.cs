@@ -7,7 +7,9 @@ namespace Storyrig;
 /// navigation. Every text is fitted in its row.</summary>
 public static class MenuDrawing
 {
+    /// <summary>The colour of the title and of texts that are not lit.</summary>
     public static readonly Colour Ink = new(245, 245, 245);
+    /// <summary>The colour of a lit element's outline and text.</summary>
     public static readonly Colour Highlight = new(255, 214, 102);
 
     /// <summary>An element's text height as a fraction of its row.</summary>

@@ -3,6 +3,7 @@ namespace Storyrig;
 /// <summary>An element of a menu, looked up by menu name and element name.</summary>
 public abstract class MenuElement
 {
+    /// <summary>An element with its name, text and the input methods it is shown for (empty for all).</summary>
     protected MenuElement(string name, string text, IReadOnlyList<InputMethod> shownFor)
     {
         Name = name;
@@ -10,6 +11,7 @@ public abstract class MenuElement
         ShownFor = shownFor;
     }
 
+    /// <summary>The name the element is looked up by in its menu.</summary>
     public string Name { get; }
 
     /// <summary>The element's text as drawn.</summary>

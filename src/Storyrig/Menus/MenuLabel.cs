@@ -4,6 +4,7 @@ namespace Storyrig;
 public sealed class MenuLabel(string name, string text, IReadOnlyList<InputMethod> shownFor)
     : MenuElement(name, text, shownFor)
 {
+    /// <summary>False: a label does nothing on a click.</summary>
     public override bool IsClickable => false;
 
     internal override void Click(RigRuntime rig, Menu menu)

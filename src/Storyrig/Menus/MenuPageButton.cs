@@ -4,6 +4,7 @@ namespace Storyrig;
 public sealed class MenuPageButton(string name, string text, IReadOnlyList<InputMethod> shownFor, int step)
     : MenuElement(name, text, shownFor)
 {
+    /// <summary>Pages a click turns: below 0 back, above 0 forward; the page stays between the first and <see cref="Menu.LastPage"/>.</summary>
     public int Step { get; } = step;
 
     internal override void Click(RigRuntime rig, Menu menu)

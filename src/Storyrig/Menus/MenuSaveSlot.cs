@@ -28,8 +28,10 @@ public sealed class MenuSaveSlot(string name, IReadOnlyList<InputMethod> shownFo
         }
     }
 
+    /// <summary>Always in a save menu; in a load or delete menu only when the slot holds a save.</summary>
     public override bool IsClickable => Menu.Mode == "save" || Save is not null;
 
+    /// <summary>The save's label, or "Slot N - empty".</summary>
     public override string DisplayText => Save?.Label ?? EmptyText(Slot);
 
     private (int Slot, string Text)? _empty;

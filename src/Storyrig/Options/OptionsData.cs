@@ -7,21 +7,28 @@ namespace Storyrig;
 /// <summary>One profile's options, and the values of the global variables linked to the options.</summary>
 public sealed record OptionsData
 {
+    /// <summary>The index of the language texts are shown in.</summary>
     public int Language { get; init; }
 
+    /// <summary>The index of the language speech is played in.</summary>
     public int VoiceLanguage { get; init; }
 
+    /// <summary>Whether speech shows subtitles.</summary>
     public bool ShowSubtitles { get; init; } = true;
 
+    /// <summary>The sound effects' volume.</summary>
     public float SfxVolume { get; init; } = 0.9f;
 
+    /// <summary>The music's volume.</summary>
     public float MusicVolume { get; init; } = 0.6f;
 
+    /// <summary>The speech's volume.</summary>
     public float SpeechVolume { get; init; } = 1f;
 
     /// <summary>Linked global variables by ID, as text.</summary>
     public IReadOnlyDictionary<int, string> Variables { get; init; } = new Dictionary<int, string>();
 
+    /// <summary>Value equality, the linked variables included.</summary>
     public bool SameAs(OptionsData other) =>
         this with { Variables = other.Variables } == other &&
         Variables.Count == other.Variables.Count && Variables.All(p => other.Variables.TryGetValue(p.Key, out var v) && v == p.Value);

@@ -19,8 +19,10 @@ public sealed class OptionsStore
         };
     }
 
+    /// <summary>The profile in use, as the save system reports it.</summary>
     public int ActiveProfile => _rig.Saves.ActiveProfileId;
 
+    /// <summary>The options as last read, set or saved.</summary>
     public OptionsData Current { get; private set; } = new();
 
     /// <summary>How many times the options were read in this run.</summary>

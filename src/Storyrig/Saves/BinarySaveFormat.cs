@@ -10,13 +10,16 @@ namespace Storyrig;
 /// </summary>
 public sealed class BinarySaveFormat : ISaveFormat
 {
+    /// <summary>The one instance; the format keeps no state.</summary>
     public static readonly BinarySaveFormat Instance = new();
 
     private const uint Magic = 0x56415357; // "WSAV"
     private const int HashLength = 16;
 
+    /// <summary>".save".</summary>
     public string Extension => ".save";
 
+    /// <summary>The save as a slot text.</summary>
     public string Encode(SaveData data)
     {
         using var payload = new MemoryStream();
@@ -66,6 +69,7 @@ public sealed class BinarySaveFormat : ISaveFormat
         return Convert.ToBase64String(framed.ToArray());
     }
 
+    /// <summary>The save a slot text holds; throws <see cref="FormatException"/> on any damage.</summary>
     public SaveData Decode(string text)
     {
         byte[] framed;

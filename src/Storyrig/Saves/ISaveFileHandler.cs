@@ -28,13 +28,7 @@ public interface ISaveFileHandler
     /// <summary>The slots of another product that may be imported, or none when either name is empty.</summary>
     List<SaveFile>? GatherImportFiles(int profileID, int boolID, string separateProjectName, string separateFilePrefix);
 
+    /// <summary>Stores the slot's screenshot at its <see cref="SaveFile.ScreenshotFilename"/>, for a
+    /// handler that keeps screenshots.</summary>
     void SaveScreenshot(SaveFile saveFile);
-}
-
-/// <summary>A save-file handler that also keeps a backup of each slot, which the framework asks
-/// for when a slot's text cannot be decoded.</summary>
-public interface ISaveFileBackupHandler
-{
-    /// <summary>True when the slot's backup was read and is not empty.</summary>
-    bool TryLoadBackup(SaveFile saveFile, bool doLog, out string backupData);
 }

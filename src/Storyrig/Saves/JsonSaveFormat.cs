@@ -6,10 +6,13 @@ namespace Storyrig;
 /// <summary>Slot texts as JSON (".savj").</summary>
 public sealed class JsonSaveFormat : ISaveFormat
 {
+    /// <summary>The one instance; the format keeps no state.</summary>
     public static readonly JsonSaveFormat Instance = new();
 
+    /// <summary>".savj".</summary>
     public string Extension => ".savj";
 
+    /// <summary>The save as a slot text.</summary>
     public string Encode(SaveData data)
     {
         using var stream = new MemoryStream();
@@ -50,6 +53,7 @@ public sealed class JsonSaveFormat : ISaveFormat
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>The save a slot text holds; throws <see cref="FormatException"/> on any damage.</summary>
     public SaveData Decode(string text) => Read(() => StrictUtf8.GetBytes(text));
 
     /// <summary>Reads the file's bytes as they are, without making a text of them first.</summary>
@@ -183,32 +187,5 @@ public sealed class JsonSaveFormat : ISaveFormat
             list.Add(record);
         }
         return list;
-    }
-}
-
-/// <summary>Reads plain values from a JSON reader standing on a property name; every fault is a
-/// <see cref="FormatException"/>.</summary>
-internal static class Reader
-{
-    private static JsonTokenType Value(ref Utf8JsonReader r) => r.Read() ? r.TokenType : throw new FormatException("The text ends too soon.");
-
-    public static int Int(ref Utf8JsonReader r, string name) =>
-        Value(ref r) == JsonTokenType.Number && r.TryGetInt32(out var i) ? i : throw new FormatException($"'{name}' must be a whole number.");
-
-    public static float Float(ref Utf8JsonReader r, string name) =>
-        Value(ref r) == JsonTokenType.Number && r.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw new FormatException($"'{name}' must be a number.");
-
-    public static string Str(ref Utf8JsonReader r, string name) =>
-        Value(ref r) == JsonTokenType.String ? r.GetString()! : throw new FormatException($"'{name}' must be a string.");
-
-    public static void Start(ref Utf8JsonReader r, JsonTokenType start, string name, string what)
-    {
-        if (Value(ref r) != start) throw new FormatException($"'{name}' must be {what}.");
-    }
-
-    public static void SkipValue(ref Utf8JsonReader r)
-    {
-        Value(ref r);
-        r.Skip();
     }
 }

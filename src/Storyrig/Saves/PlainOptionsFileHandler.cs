@@ -8,6 +8,8 @@ public sealed class PlainOptionsFileHandler(RigRuntime rig) : IOptionsFileHandle
 
     private string PathOf(int profileID) => Path.Combine(rig.Saves.SaveDirectory, $"Options_{profileID}.txt");
 
+    /// <summary>Writes the text to the profile's "Options_ID.txt" in the save directory; a failed
+    /// write is logged as an error.</summary>
     public void SaveOptions(int profileID, string dataString, bool showLog)
     {
         try
@@ -21,6 +23,8 @@ public sealed class PlainOptionsFileHandler(RigRuntime rig) : IOptionsFileHandle
         }
     }
 
+    /// <summary>The text of the profile's options file, or "" when there is none or it cannot be read
+    /// (logged as an error).</summary>
     public string LoadOptions(int profileID, bool showLog)
     {
         try
@@ -34,14 +38,18 @@ public sealed class PlainOptionsFileHandler(RigRuntime rig) : IOptionsFileHandle
         }
     }
 
+    /// <summary>Deletes the profile's options file, if there is one.</summary>
     public void DeleteOptions(int profileID)
     {
         if (File.Exists(PathOf(profileID))) File.Delete(PathOf(profileID));
     }
 
+    /// <summary>The profile last set active; 0 at first.</summary>
     public int GetActiveProfile() => _active;
 
+    /// <summary>Makes a profile the one in use, for this run only.</summary>
     public void SetActiveProfile(int profileID) => _active = profileID;
 
+    /// <summary>Whether the profile's options file exists.</summary>
     public bool DoesProfileExist(int profileID) => File.Exists(PathOf(profileID));
 }

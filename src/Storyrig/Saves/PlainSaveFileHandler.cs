@@ -6,13 +6,16 @@ public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
 {
     private const int Slots = 50;
 
+    /// <summary>"Autosave" for slot 0, "Save N" for the others.</summary>
     public string GetDefaultSaveLabel(int saveID) => saveID == 0 ? "Autosave" : $"Save {saveID}";
 
+    /// <summary>Deletes every listed slot file of the profile.</summary>
     public void DeleteAll(int profileID)
     {
         foreach (var file in GatherSaveFiles(profileID)) Delete(file);
     }
 
+    /// <summary>Deletes the slot file; true when it existed.</summary>
     public bool Delete(SaveFile saveFile)
     {
         if (saveFile.FileName.Length == 0 || !File.Exists(saveFile.FileName)) return false;
@@ -21,6 +24,8 @@ public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
         return true;
     }
 
+    /// <summary>Writes the text over the slot file in place, then reports the outcome; a failed write
+    /// is logged as an error.</summary>
     public void Save(SaveFile saveFile, string dataToSave)
     {
         var success = true;
@@ -37,6 +42,8 @@ public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
         rig.Saves.OnFinishSaveRequest(saveFile, success);
     }
 
+    /// <summary>Reads the slot file ("" when it is missing or cannot be read) and hands the text to
+    /// <see cref="SaveSystem.ReceiveDataToLoad"/>.</summary>
     public void Load(SaveFile saveFile, bool doLog)
     {
         var text = "";
@@ -52,6 +59,8 @@ public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
         rig.Saves.ReceiveDataToLoad(saveFile, text);
     }
 
+    /// <summary>Reads the slot file ("" when it is missing or cannot be read) and hands the text to
+    /// <see cref="SaveSystem.ReceiveDataToImport"/>.</summary>
     public void Import(SaveFile saveFile, bool doLog)
     {
         var text = "";
@@ -66,6 +75,7 @@ public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
         rig.Saves.ReceiveDataToImport(saveFile, text);
     }
 
+    /// <summary>The slots among the first 50 of the profile whose files exist, without times.</summary>
     public List<SaveFile> GatherSaveFiles(int profileID)
     {
         var saves = rig.Saves;
@@ -78,8 +88,10 @@ public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
         return list;
     }
 
+    /// <summary>None: this handler imports nothing.</summary>
     public List<SaveFile>? GatherImportFiles(int profileID, int boolID, string separateProjectName, string separateFilePrefix) => null;
 
+    /// <summary>Does nothing: this handler keeps no screenshots.</summary>
     public void SaveScreenshot(SaveFile saveFile)
     {
     }

@@ -1,28 +1,28 @@
 namespace Storyrig;
 
-/// <summary>One global variable's value as a save holds it.</summary>
-public sealed record VariableValue(int Id, int Integer, float Float, string Text);
-
-/// <summary>The player as a save holds it.</summary>
-public sealed record PlayerData(int Id, string SceneName);
-
 /// <summary>What one save slot holds: the global variables, the current scene, the inventory,
 /// the player and the level records of visited scenes.</summary>
 public sealed record SaveData
 {
+    /// <summary>The version of the save's layout.</summary>
     public int Version { get; init; } = 1;
 
+    /// <summary>The name of the scene the game was in; "" for none.</summary>
     public string SceneName { get; init; } = "";
 
+    /// <summary>That scene's number in the build; -1 for none.</summary>
     public int SceneNumber { get; init; } = -1;
 
+    /// <summary>The global variables' values, in ID order.</summary>
     public IReadOnlyList<VariableValue> Variables { get; init; } = [];
 
     /// <summary>IDs of the carried inventory items.</summary>
     public IReadOnlyList<int> Inventory { get; init; } = [];
 
+    /// <summary>The player, or none in a game without one.</summary>
     public PlayerData? Player { get; init; }
 
+    /// <summary>The records of the visited scenes, in scene-number order.</summary>
     public IReadOnlyList<LevelRecord> Levels { get; init; } = [];
 
     /// <summary>Value equality over the lists too, so a decoded save compares equal to the saved one.</summary>

@@ -2,13 +2,6 @@ using Engine;
 
 namespace Storyrig;
 
-/// <summary>The outcome the framework reports for a load.</summary>
-public enum LoadResult
-{
-    Success,
-    Fail,
-}
-
 /// <summary>
 /// The framework's save system: names slot files from their pieces, turns the game's state into a
 /// slot text and back, and asks the installed save-file handler to list, save, load, import and
@@ -25,8 +18,10 @@ public sealed partial class SaveSystem
         OptionsFileHandler = new PlainOptionsFileHandler(rig);
     }
 
+    /// <summary>The installed save-file handler; <see cref="PlainSaveFileHandler"/> until a game installs its own.</summary>
     public ISaveFileHandler SaveFileHandler { get; private set; }
 
+    /// <summary>The installed options-file handler; <see cref="PlainOptionsFileHandler"/> until a game installs its own.</summary>
     public IOptionsFileHandler OptionsFileHandler { get; private set; }
 
     /// <summary>The save of the last finished request, and whether it succeeded.</summary>
@@ -38,12 +33,14 @@ public sealed partial class SaveSystem
     /// <summary>The data stored for the current player by <see cref="SaveCurrentPlayerData"/>.</summary>
     public PlayerData? StoredPlayer { get; private set; }
 
+    /// <summary>The slot-text format the settings choose.</summary>
     public ISaveFormat Format => SaveFormats.For(_rig.Settings.SaveFormat);
 
     /// <summary>How the load path asks whether a slot file exists; a game that stores its files
     /// elsewhere puts its own check here together with its handler.</summary>
     public Func<string, bool> FileExists { get; set; } = File.Exists;
 
+    /// <summary>Installs a save-file handler.</summary>
     public void SetSaveFileHandler(ISaveFileHandler handler) => SaveFileHandler = handler;
 
     /// <summary>Installs an options-file handler and reads the player's options again through it.</summary>
@@ -84,8 +81,10 @@ public sealed partial class SaveSystem
         return _rig.Settings.UseProfiles ? $"_{saveID}_{profileID}" : $"_{saveID}";
     }
 
+    /// <summary>The slot files' extension, with its dot, from <see cref="Format"/>.</summary>
     public string SaveExtension => Format.Extension;
 
+    /// <summary>The profile in use, as the options-file handler reports it.</summary>
     public int ActiveProfileId => OptionsFileHandler.GetActiveProfile();
 
     /// <summary>The full path of a slot of the active profile.</summary>

@@ -8,12 +8,15 @@ namespace Storyrig;
 /// <summary>Slot texts as XML (".savx"), read without document types or outside entities.</summary>
 public sealed class XmlSaveFormat : ISaveFormat
 {
+    /// <summary>The one instance; the format keeps no state.</summary>
     public static readonly XmlSaveFormat Instance = new();
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
+    /// <summary>".savx".</summary>
     public string Extension => ".savx";
 
+    /// <summary>The save as a slot text.</summary>
     public string Encode(SaveData data)
     {
         var root = new XElement("save",
@@ -43,6 +46,7 @@ public sealed class XmlSaveFormat : ISaveFormat
         Indent = false,
     };
 
+    /// <summary>The save a slot text holds; throws <see cref="FormatException"/> on any damage.</summary>
     public SaveData Decode(string text)
     {
         try

@@ -1,44 +1,5 @@
 namespace Game.Tests;
 
-/// <summary>The operations of <see cref="IFileSystem"/>.</summary>
-public enum FileOp
-{
-    Exists,
-    IsLink,
-    Delete,
-    Write,
-    Read,
-    LastWriteTime,
-    List,
-}
-
-/// <summary>One call made through the file system: the operation, its path and, for a write,
-/// whether it was flushed to disk before it returned.</summary>
-public sealed record FileCall(FileOp Op, string Path, bool Flushed = false)
-{
-    /// <summary>Whether the operation puts bytes into a file (so a crash can leave part of them).</summary>
-    public bool WritesBytes => Op is FileOp.Write;
-
-    /// <summary>"Write Wend_3.savj.bck, flushed": file names only, for readable expectations.</summary>
-    public override string ToString() => $"{Op} {System.IO.Path.GetFileName(Path)}" + (Flushed ? ", flushed" : "");
-}
-
-/// <summary>How far the call a crash stops at gets.</summary>
-public enum Cut
-{
-    /// <summary>The call does not happen.</summary>
-    Before,
-
-    /// <summary>The destination is created or truncated, and nothing reaches it.</summary>
-    Empty,
-
-    /// <summary>Half of the bytes reach the destination.</summary>
-    Half,
-
-    /// <summary>The call completes.</summary>
-    After,
-}
-
 /// <summary>
 /// The real file system with a recorder and three kinds of fault: <see cref="Fault"/> makes chosen
 /// calls throw (the game goes on), <see cref="DiskFull"/> lets chosen writes create or truncate

@@ -1,0 +1,7 @@
+namespace Bench;
+
+public enum SaveShape
+{
+    LongText,
+    ManyVariables,
+}
