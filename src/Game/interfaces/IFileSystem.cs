@@ -30,14 +30,3 @@ public interface IFileSystem
     /// local last-write times.</summary>
     IReadOnlyList<FileEntry> List(string directory, string pattern);
 }
-
-/// <summary>A file found by <see cref="IFileSystem.List"/>.</summary>
-public readonly record struct FileEntry(string Path, DateTime LastWriteTime);
-
-/// <summary>A write refused because its path is a symbolic link: the game writes no file through
-/// one, so that no write reaches outside its data directory.</summary>
-public sealed class LinkedPathException(string path)
-    : IOException($"'{path}' is a symbolic link; no file is written through one.")
-{
-    public string Path { get; } = path;
-}
