@@ -11,14 +11,13 @@ public class FrameBenchmarks
 {
     private Headless _game = null!;
     private Headless _attic = null!;
-    private GameRun _empty = null!;
-    private FixedStepTimeProvider _emptyClock = null!;
+    private FixedStepTicker _empty = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _emptyClock = new FixedStepTimeProvider();
-        _empty = GameRun.Begin(new RunConfig { TimeProvider = _emptyClock });
+        var clock = new FixedStepTimeProvider();
+        _empty = new FixedStepTicker(GameRun.Begin(new RunConfig { TimeProvider = clock }), clock) { Step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 30) };
         _game = new Headless();
         // Past the start-up: main menu open, the menu's fade done, the quiet period over.
         for (var i = 0; i < 300; i++) _game.Host.Frame();
@@ -35,11 +34,7 @@ public class FrameBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void EmptyEngineFrame()
-    {
-        _emptyClock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 30));
-        _empty.Tick();
-    }
+    public void EmptyEngineFrame() => _empty.Frame();
 
     [Benchmark]
     public void MainMenuFrame() => _game.Host.Frame();

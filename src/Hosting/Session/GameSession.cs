@@ -13,7 +13,8 @@ public sealed class GameSession : IDisposable
     /// <summary>The file in the data directory that a running game holds locked.</summary>
     public const string LockFileName = "wend.lock";
 
-    // One session of this process holds its data directory at a time; a new one ends the old hold.
+    // One session of this process holds its data directory at a time: a new session (the next
+    // test's fresh run) takes the hold over from the one before, which is left as it is.
     private static GameSession? _live;
 
     private readonly FileStream? _lock;
@@ -54,7 +55,7 @@ public sealed class GameSession : IDisposable
     /// another game process.</exception>
     public static GameSession Start(SessionOptions options)
     {
-        _live?.Dispose();
+        _live?.ReleaseDataDir();
         var dirLock = HoldDataDir(options.DataDir);
         var content = options.Content;
         var recent = new CaptureLogSink(200);
@@ -92,6 +93,11 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Run.End();
+        ReleaseDataDir();
+    }
+
+    private void ReleaseDataDir()
+    {
         _lock?.Dispose();
         if (_live == this) _live = null;
     }
