@@ -120,12 +120,7 @@ public sealed class WindowHost : IFrameHost
         var screen = _session.Run.Screen;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0 || (w == screen.Width && h == screen.Height)) return;
-        var device = _session.Run.Device;
-        float sx = (float)w / device.ScreenWidth, sy = (float)h / device.ScreenHeight;
-        var safe = device.SafeArea;
-        screen.Width = w;
-        screen.Height = h;
-        screen.SafeArea = new Rect(safe.X * sx, safe.Y * sy, safe.Width * sx, safe.Height * sy);
+        screen.Resize(w, h, _session.Run.Device);
         _events.Resized(w, h);
     }
 

@@ -11,4 +11,14 @@ public sealed class ScreenInfo
 
     /// <summary>Safe area in pixels, top-left origin.</summary>
     public Rect SafeArea { get; set; }
+
+    /// <summary>Sets a new size, as a resized window has, with the device's safe area scaled to it.</summary>
+    public void Resize(int width, int height, DeviceFacts device)
+    {
+        float sx = (float)width / device.ScreenWidth, sy = (float)height / device.ScreenHeight;
+        var safe = device.SafeArea;
+        Width = width;
+        Height = height;
+        SafeArea = new Rect(safe.X * sx, safe.Y * sy, safe.Width * sx, safe.Height * sy);
+    }
 }

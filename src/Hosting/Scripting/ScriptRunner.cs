@@ -148,16 +148,7 @@ public sealed class ScriptRunner
 
     /// <summary>Sets the screen's size as a resized window does; the safe area keeps its place in
     /// proportion to the device's screen.</summary>
-    internal void Resize(int width, int height)
-    {
-        var run = _session.Run;
-        var device = run.Device;
-        float sx = (float)width / device.ScreenWidth, sy = (float)height / device.ScreenHeight;
-        var safe = device.SafeArea;
-        run.Screen.Width = width;
-        run.Screen.Height = height;
-        run.Screen.SafeArea = new Rect(safe.X * sx, safe.Y * sy, safe.Width * sx, safe.Height * sy);
-    }
+    internal void Resize(int width, int height) => _session.Run.Screen.Resize(width, height, _session.Run.Device);
 
     internal void Press(KeyCode key)
     {
