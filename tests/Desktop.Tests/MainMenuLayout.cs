@@ -58,7 +58,7 @@ internal sealed class MainMenuLayout
     private int IndexOf(string name)
     {
         for (var i = 0; i < Menu.Elements.Count; i++)
-            if (Menu.Elements[i].Name == name) return i;
+            if (Menu.Elements[i].Title == name) return i;
         throw new InvalidOperationException($"the main menu has no element '{name}'");
     }
 }

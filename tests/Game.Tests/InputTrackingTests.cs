@@ -167,7 +167,7 @@ public class InputTrackingTests
             Harness.EditJson(dir, "menus.json", root =>
             {
                 var list = root["menus"]!.AsArray();
-                list.Remove(list.First(m => (string?)m!["name"] == MenuName));
+                list.Remove(list.First(m => (string?)m!["title"] == MenuName));
             });
             File.Delete(Path.Combine(dir, "ActionLists", "CloseGamepadChanged.json"));
         });

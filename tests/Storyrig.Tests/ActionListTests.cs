@@ -145,4 +145,57 @@ public class ActionListTests
 
         Assert.Equal(["set"], game.Notes);
     }
+
+    [Fact]
+    public void A_waiting_check_holds_its_list_until_a_change_notice_finds_its_condition_true()
+    {
+        using var folder = Folder();
+        folder.ActionList("Await",
+                """{ "class": "ActionVarCheck", "fields": { "variableLabel": "Step", "value": "2", "waitUntilTrue": true } }""",
+                """{ "class": "ActionNote", "fields": { "text": "through" } }""")
+            .ActionList("SetTwo", """{ "class": "ActionVarSet", "fields": { "variableLabel": "Step", "value": "2" } }""");
+        var game = new RigGame(folder, ContentFolder.WithTestClasses);
+        game.Open("room");
+        game.Frame();
+        var step = game.Rig.Variables.GetVariable("Step", false)!;
+
+        var handle = game.Rig.ActionLists.Run("Await");
+        game.Frames(3);
+        Assert.True(handle.IsRunning);
+
+        step.IntegerValue = 2; // a plain set tells nobody: the check is not asked again
+        game.Frames(3);
+        Assert.True(handle.IsRunning);
+        step.IntegerValue = 1;
+        step.Changed(); // a notice while the condition still fails: the list keeps waiting
+        game.Frames(2);
+        Assert.True(handle.IsRunning);
+        Assert.Empty(game.Notes);
+
+        game.Rig.ActionLists.Run("SetTwo"); // setting by action tells the framework
+        game.Frame();
+        Assert.False(handle.IsRunning);
+        Assert.Equal(["through"], game.Notes);
+        game.AssertNoFaults();
+    }
+
+    [Theory]
+    [InlineData(false, "2", "")]
+    [InlineData(false, "1", "through")]
+    [InlineData(true, "1", "through")]
+    public void A_check_that_does_not_wait_takes_its_branch_at_once(bool waits, string value, string notes)
+    {
+        using var folder = Folder();
+        folder.ActionList("Check",
+            $$"""{ "class": "ActionVarCheck", "fields": { "variableLabel": "Step", "value": "{{value}}", "waitUntilTrue": {{(waits ? "true" : "false")}} } }""",
+            """{ "class": "ActionNote", "fields": { "text": "through" } }""");
+        var game = new RigGame(folder, ContentFolder.WithTestClasses);
+        game.Open("room");
+        game.Rig.Variables.SetIntegerValue(1, 1);
+
+        var handle = game.Rig.ActionLists.Run("Check");
+
+        Assert.False(handle.IsRunning);
+        Assert.Equal(notes, string.Join(" ", game.Notes));
+    }
 }

@@ -45,7 +45,7 @@ public class ContentLoadingTests
         "variables.json", "variable 'a', type", "9 is not a value of VariableType")]
     [InlineData(OpenList, """{ "actions": [ { "class": "ActionProbe", "fields": { "result": 3 } } ] }""",
         OpenList, "actions[0] (ActionProbe), field 'result'", "3 is not a value of ResultAction")]
-    [InlineData("menus.json", """{ "menus": [ { "name": "Main", "elements": [ { "name": "Hint", "type": "label", "shownFor": [2, 5] } ] } ] }""",
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main", "elements": [ { "title": "Hint", "type": "label", "shownFor": [2, 5] } ] } ] }""",
         "menus.json", "menu 'Main', elements[0], shownFor", "5 is not an input method")]
     // Missing files
     [InlineData("game.json", """{ "scenes": ["Scenes/room.scene", "Scenes/cellar.scene"] }""",
@@ -60,12 +60,22 @@ public class ContentLoadingTests
     [InlineData("variables.json", """{ "variables": [ { "id": 1, "label": "a", "type": 1, "value": "many" } ] }""",
         "variables.json", "variable 'a'", "value does not fit its type")]
     // Menus
-    [InlineData("menus.json", """{ "menus": [ { "name": "Main" }, { "name": "Main" } ] }""",
-        "menus.json", "menu 'Main'", "duplicate menu name 'Main'")]
-    [InlineData("menus.json", """{ "menus": [ { "name": "Main", "elements": [ { "name": "Vol", "type": "cycle", "options": ["Low", "High"], "variable": "Volume" } ] } ] }""",
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main" }, { "title": "Main" } ] }""",
+        "menus.json", "menu 'Main'", "duplicate menu title 'Main'")]
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main", "elements": [ { "title": "Vol", "type": "cycle", "options": ["Low", "High"], "variable": "Volume" } ] } ] }""",
         "menus.json", "menu 'Main', elements[0]", "refers to a global variable 'Volume' that does not exist")]
-    [InlineData("menus.json", """{ "menus": [ { "name": "Main", "elements": [ { "name": "Go", "type": "button", "actionList": "Nowhere" } ] } ] }""",
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main", "elements": [ { "title": "Go", "type": "button", "actionList": "Nowhere" } ] } ] }""",
         "menus.json", "menu 'Main', elements[0]", "refers to an action list 'Nowhere' that does not exist")]
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main", "onTurnOn": "Nowhere" } ] }""",
+        "menus.json", "menu 'Main', onTurnOn", "refers to an action list 'Nowhere' that does not exist")]
+    [InlineData("menus.json", """{ "menus": [ { "name": "Main", "title": "Wend" } ] }""",
+        "menus.json", "menu 'Wend', name", "a menu is named by its 'title' (its internal name) and shows its 'text' as heading; 'name' is not read")]
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main", "elements": [ { "name": "Go", "title": "Go", "type": "button" } ] } ] }""",
+        "menus.json", "menu 'Main', elements[0], name", "an element is named by its 'title' (its internal name); 'name' is not read")]
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main", "text": "Score [var:7]" } ] }""",
+        "menus.json", "menu 'Main', text", "the token '[var:7]' refers to a global variable ID 7 that does not exist")]
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main", "elements": [ { "title": "Eyes", "text": "[var:eye] of 3" } ] } ] }""",
+        "menus.json", "menu 'Main', elements[0], text", "the token '[var:eye]' needs a variable ID, a whole number")]
     // References by name
     [InlineData(Room, """{ "objects": [ { "name": "Door", "components": [ { "class": "Linked", "fields": { "target": "Cellar" } } ] } ] }""",
         Room, "object 'Door', component 'Linked', field 'target'", "refers to an object 'Cellar' that is not stored beside it")]
@@ -101,7 +111,7 @@ public class ContentLoadingTests
     {
         var folder = new ContentFolder();
         folder.Game(["Scenes/room.scene"], """{ "mainMenuScene": "room", "saveFileName": "Fixture" }""")
-            .Menus("""{ "name": "Main", "background": "#203040" }""")
+            .Menus("""{ "title": "Main", "background": "#203040" }""")
             .Scene("room", """{ "name": "Title", "components": [ { "class": "TextLabel", "fields": { "color": "#FFFFFF" } } ] }""")
             .ActionList("Go",
                 """{ "class": "ActionSceneSwitch", "fields": { "sceneNumber": 0 } }""",
@@ -212,10 +222,10 @@ public class ContentLoadingTests
     public void A_file_with_a_byte_order_mark_and_text_beyond_ASCII_loads()
     {
         using var folder = Checked();
-        folder.Menus("""{ "name": "Main", "title": "Réglages – 設定" }""");
+        folder.Menus("""{ "title": "Main", "text": "Réglages – 設定" }""");
         folder.WriteBytes("menus.json", [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(Path.Combine(folder.Root, "menus.json"))]);
 
-        Assert.Equal("Réglages – 設定", Assert.Single(folder.Load(ContentFolder.WithTestClasses).Menus).Title);
+        Assert.Equal("Réglages – 設定", Assert.Single(folder.Load(ContentFolder.WithTestClasses).Menus).Text);
     }
 
     [Fact]
@@ -227,9 +237,9 @@ public class ContentLoadingTests
                 """{ "id": 1, "label": "a", "type": 1 }""",
                 """{ "id": 1, "label": "b", "type": 9 }""")
             .Menus("""
-                { "name": "Main", "elements": [
-                  { "name": "Go", "type": "button", "actionList": "Nowhere" },
-                  { "name": "Vol", "type": "cycle", "options": ["Low"], "variable": "Volume" } ] }
+                { "title": "Main", "elements": [
+                  { "title": "Go", "type": "button", "actionList": "Nowhere" },
+                  { "title": "Vol", "type": "cycle", "options": ["Low"], "variable": "Volume" } ] }
                 """)
             .Scene("room",
                 """{ "name": "Door", "components": [ { "class": "Doorknob" }, { "class": "Linked", "fields": { "target": "Cellar" } } ] }""",

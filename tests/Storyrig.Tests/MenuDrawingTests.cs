@@ -14,11 +14,11 @@ public class MenuDrawingTests
         folder.Variables("""{ "id": 0, "label": "Language", "type": 1, "value": 1 }""")
             .Menus(
                 """
-                { "name": "Options", "rect": [0.4, 0.1, 0.2, 0.5], "fadeSeconds": 0.5, "background": "#2E4A62", "elements": [
-                  { "name": "Language", "type": "cycle", "text": "Language", "options": ["English", "Chinese (Traditional)"], "variable": "Language" },
-                  { "name": "Back", "type": "button", "text": "Back" } ] }
+                { "title": "Options", "rect": [0.4, 0.1, 0.2, 0.5], "fadeSeconds": 0.5, "background": "#2E4A62", "elements": [
+                  { "title": "Language", "type": "cycle", "text": "Language", "options": ["English", "Chinese (Traditional)"], "variable": "Language" },
+                  { "title": "Back", "type": "button", "text": "Back" } ] }
                 """,
-                """{ "name": "Over", "rect": [0.0, 0.0, 0.5, 0.5], "fadeSeconds": 0, "background": "#101010", "elements": [ { "name": "Ok", "type": "button", "text": "Ok" } ] }""")
+                """{ "title": "Over", "rect": [0.0, 0.0, 0.5, 0.5], "fadeSeconds": 0, "background": "#101010", "elements": [ { "title": "Ok", "type": "button", "text": "Ok" } ] }""")
             .Scene("room", ContentFolder.LogicObject,
                 """{ "name": "Cellar", "components": [ { "class": "Hotspot", "fields": { "label": "Cellar door (not yet installed)", "x": 0.42, "y": 0.62, "width": 0.16, "height": 0.25 } } ] }""",
                 """{ "name": "Gate", "components": [ { "class": "Hotspot", "fields": { "label": "Gate", "x": 0.1, "y": 0.1, "width": 0.2, "height": 0.2 } } ] }""");

@@ -11,26 +11,26 @@ public class MenuTests
                 """{ "id": 1, "label": "Framerate", "type": 1, "value": 0 }""")
             .ActionList("SetFlag", """{ "class": "ActionVarSet", "fields": { "variableLabel": "Flag", "value": "true" } }""")
             .Menus(
-                """{ "name": "Fade", "fadeSeconds": 0.5, "elements": [ { "name": "Ok", "type": "button" } ] }""",
-                """{ "name": "Instant", "fadeSeconds": 0, "elements": [ { "name": "Ok", "type": "button" } ] }""",
+                """{ "title": "Fade", "fadeSeconds": 0.5, "elements": [ { "title": "Ok", "type": "button" } ] }""",
+                """{ "title": "Instant", "fadeSeconds": 0, "elements": [ { "title": "Ok", "type": "button" } ] }""",
                 """
-                { "name": "Main", "title": "Main", "elements": [
-                  { "name": "Title", "type": "label", "text": "Welcome" },
-                  { "name": "Go", "type": "button", "text": "Go", "actionList": "SetFlag" },
-                  { "name": "PadOnly", "type": "button", "text": "Press A", "actionList": "SetFlag", "shownFor": [1] } ] }
+                { "title": "Main", "text": "Main", "elements": [
+                  { "title": "Title", "type": "label", "text": "Welcome" },
+                  { "title": "Go", "type": "button", "text": "Go", "actionList": "SetFlag" },
+                  { "title": "PadOnly", "type": "button", "text": "Press A", "actionList": "SetFlag", "shownFor": [1] } ] }
                 """,
                 """
-                { "name": "Options", "elements": [
-                  { "name": "Rate", "type": "cycle", "text": "Frame rate", "options": ["30 FPS", "60 FPS", "120 FPS"], "variable": "Framerate" } ] }
+                { "title": "Options", "elements": [
+                  { "title": "Rate", "type": "cycle", "text": "Frame rate", "options": ["30 FPS", "60 FPS", "120 FPS"], "variable": "Framerate" } ] }
                 """,
                 """
-                { "name": "Hints", "title": "Hints", "rect": [0.1, 0.1, 0.5, 0.8], "elements": [
-                  { "name": "Mouse", "type": "button", "shownFor": [0] },
-                  { "name": "Pad", "type": "button", "shownFor": [1] },
-                  { "name": "Touch", "type": "button", "shownFor": [2] },
-                  { "name": "Pointer", "type": "button", "shownFor": [0, 2] },
-                  { "name": "Note", "type": "label" },
-                  { "name": "All", "type": "button" } ] }
+                { "title": "Hints", "text": "Hints", "rect": [0.1, 0.1, 0.5, 0.8], "elements": [
+                  { "title": "Mouse", "type": "button", "shownFor": [0] },
+                  { "title": "Pad", "type": "button", "shownFor": [1] },
+                  { "title": "Touch", "type": "button", "shownFor": [2] },
+                  { "title": "Pointer", "type": "button", "shownFor": [0, 2] },
+                  { "title": "Note", "type": "label" },
+                  { "title": "All", "type": "button" } ] }
                 """)
             .Scene("room", ContentFolder.LogicObject);
         var game = new RigGame(folder);
@@ -126,8 +126,8 @@ public class MenuTests
         rig.Settings.InputMethod = method;
         rig.Menus.RecalculateAll();
 
-        Assert.Equal(shown, menu.Elements.Where(e => e.IsVisible).Select(e => e.Name));
-        Assert.Equal(shown[0], menu.Elements[menu.SelectedIndex].Name);
+        Assert.Equal(shown, menu.Elements.Where(e => e.IsVisible).Select(e => e.Title));
+        Assert.Equal(shown[0], menu.Elements[menu.SelectedIndex].Title);
         // The shown elements fill the panel in rows below the title, none overlapping, none outside.
         var panel = menu.PanelRect(1280, 720);
         var rows = menu.Elements.Select((e, i) => (e, r: menu.ElementRect(i, 1280, 720))).Where(x => x.e.IsVisible).Select(x => x.r).ToList();
@@ -163,7 +163,7 @@ public class MenuTests
         if (state == "fading out") main.TurnOff(true);
         var clicks = new List<string>();
         rig.Events.MenuElementClick += (m, e, slot, button) =>
-            clicks.Add($"{m.Name}/{e.Name} slot {slot} button {button}, flag {rig.Variables.GetVariable("Flag", false)!.BooleanValue}");
+            clicks.Add($"{m.Title}/{e.Title} slot {slot} button {button}, flag {rig.Variables.GetVariable("Flag", false)!.BooleanValue}");
 
         var result = rig.Menus.Click(menuName, element);
 

@@ -20,8 +20,8 @@ public class RigInputTests
             .ActionList("Click", """{ "class": "ActionVarSet", "fields": { "variableLabel": "Clicked", "value": "true" } }""")
             .ActionList("Use", """{ "class": "ActionVarSet", "fields": { "variableLabel": "Used", "value": "true" } }""")
             .Menus(
-                """{ "name": "Main", "rect": [0.25, 0.25, 0.5, 0.5], "fadeSeconds": 0, "elements": [ { "name": "Go", "type": "button", "actionList": "Click" } ] }""",
-                """{ "name": "Pause", "title": "Paused", "rect": [0.8, 0.8, 0.2, 0.2], "elements": [ { "name": "Resume", "type": "button" } ] }""")
+                """{ "title": "Main", "rect": [0.25, 0.25, 0.5, 0.5], "fadeSeconds": 0, "elements": [ { "title": "Go", "type": "button", "actionList": "Click" } ] }""",
+                """{ "title": "Pause", "text": "Paused", "rect": [0.8, 0.8, 0.2, 0.2], "elements": [ { "title": "Resume", "type": "button" } ] }""")
             .Scene("room", ContentFolder.LogicObject,
                 """{ "name": "Floor", "components": [ { "class": "Hotspot", "fields": { "label": "Floor", "width": 1, "height": 1, "actionList": "Use" } } ] }""")
             .Scene("mainMenu", ContentFolder.LogicObject);
@@ -68,7 +68,7 @@ public class RigInputTests
         if (menuOn) game.Rig.Menus.GetMenuWithName("Main")!.TurnOn(false);
         if (paused) game.Rig.State!.Pause();
         var clicks = new List<string>();
-        game.Rig.Events.MenuElementClick += (m, e, _, _) => clicks.Add($"{m.Name}/{e.Name}");
+        game.Rig.Events.MenuElementClick += (m, e, _, _) => clicks.Add($"{m.Title}/{e.Title}");
         var at = where switch { "button" => OnButton, "panel edge" => OnPanelEdge, _ => OutsideMenu };
 
         Press(game, pointer, at);

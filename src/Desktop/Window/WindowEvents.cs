@@ -37,7 +37,7 @@ internal sealed class WindowEvents
         {
             var menu = all[i];
             var shown = menu.IsOn && menu.Alpha >= 1f;
-            if (shown && !_shown[i]) _log.WriteChannel(Channel, $"menu '{menu.Name}' shown");
+            if (shown && !_shown[i]) _log.WriteChannel(Channel, $"menu '{menu.Title}' shown");
             _shown[i] = shown;
         }
     }

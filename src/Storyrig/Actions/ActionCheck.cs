@@ -17,6 +17,11 @@ public abstract class ActionCheck : RigAction
     /// <summary>The result of the last check.</summary>
     public bool LastResult { get; private set; }
 
+    /// <summary>Whether the list waits while the condition fails instead of taking the false branch:
+    /// the condition is asked again each time the framework is told that a variable changed
+    /// (<see cref="GVar.Changed"/>), and the list goes on once it holds.</summary>
+    public virtual bool WaitsWhileFalse => false;
+
     /// <summary>The condition that chooses the branch; asked each time the action runs.</summary>
     public abstract bool CheckCondition();
 

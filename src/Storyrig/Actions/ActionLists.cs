@@ -35,6 +35,6 @@ public sealed class ActionLists
     {
         _rig.Log.Write($"Running action list '{list.Name}'");
         var runner = _rig.Host;
-        return runner.StartRoutine(runner.RunList(list));
+        return runner.StartRoutine(runner.RunList(list, _rig.Events));
     }
 }

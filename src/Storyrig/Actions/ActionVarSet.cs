@@ -16,7 +16,7 @@ public sealed class ActionVarSet : RigAction
         Description = "Sets a global variable.";
     }
 
-    /// <summary>Sets the variable from <see cref="value"/> and uploads it; it never waits.</summary>
+    /// <summary>Sets the variable from <see cref="value"/>, uploads it and tells the framework it changed; it never waits.</summary>
     public override float Run()
     {
         var v = Rig.Variables.GetVariable(variableLabel, false);
@@ -25,6 +25,7 @@ public sealed class ActionVarSet : RigAction
         {
             v.SetFromText(value);
             v.Upload();
+            v.Changed();
         }
         return 0f;
     }

@@ -31,7 +31,7 @@ public static class ContentLoader
         var actionListFiles = c.ListFiles("ActionLists", "*.json");
         var actionListNames = actionListFiles.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
         var menus = MenusReader.Read(c, variables, actionListNames);
-        var menuNames = menus.Select(m => m.Name).ToHashSet();
+        var menuNames = menus.Select(m => m.Title).ToHashSet();
         var input = InputReader.Read(c, game["input"] as System.Text.Json.Nodes.JsonObject, hasMenus: menus.Count > 0);
 
         var templates = new TemplatesReader(c);

@@ -5,11 +5,13 @@ namespace Storyrig;
 /// <summary>Reads one element of a stored menu.</summary>
 internal static class MenuElementReader
 {
-    /// <summary>The element; the variable and action list it names must exist.</summary>
+    /// <summary>The element; the variable and action list it names, and the variables its text's tokens name, must exist.</summary>
     public static MenuElementDef Read(ContentSource c, JsonObject e, string file, string entry, List<VariableDef> variables, ISet<string> actionLists)
     {
-        var name = c.Str(e, "name", file, entry, "");
-        if (name.Length == 0) c.Error(file, entry, "has no name");
+        if (e["name"] is not null)
+            c.Error(file, ContentSource.Join(entry, "name"), "an element is named by its 'title' (its internal name); 'name' is not read");
+        var title = c.Str(e, "title", file, entry, "");
+        if (title.Length == 0) c.Error(file, entry, "has no title");
         var kind = c.Str(e, "type", file, entry, "label");
         if (kind is not ("button" or "label" or "cycle" or "saveslot" or "page"))
             c.Error(file, entry, $"unknown element type '{kind}' (button, label, cycle, saveslot or page)");
@@ -24,7 +26,9 @@ internal static class MenuElementReader
         var shownFor = c.Value(e, "shownFor", file, entry, Array.Empty<int>())
             .Select(v => Enum.IsDefined((InputMethod)v) ? (InputMethod)v : Bad(v)).ToList();
         var number = c.Value(e, kind == "page" ? "step" : "row", file, entry, 0);
-        return new MenuElementDef(name, kind, c.Str(e, "text", file, entry, ""), options, variable, actionList, shownFor, number);
+        var text = c.Str(e, "text", file, entry, "");
+        MenusReader.CheckTokens(c, text, file, ContentSource.Join(entry, "text"), variables);
+        return new MenuElementDef(title, kind, text, options, variable, actionList, shownFor, number);
 
         InputMethod Bad(int v)
         {

@@ -2,7 +2,8 @@ using Engine;
 
 namespace Storyrig;
 
-/// <summary>Reads the menus from "menus.json"; their elements are read by <see cref="MenuElementReader"/>.</summary>
+/// <summary>Reads the menus from "menus.json"; their elements are read by <see cref="MenuElementReader"/>.
+/// A menu and an element are named by their "title" (internal, compared by code) and show their "text".</summary>
 internal static class MenusReader
 {
     private const string File = "menus.json";
@@ -17,10 +18,12 @@ internal static class MenusReader
         foreach (var (m, at) in c.Entries(root, "menus", File, "menus"))
         {
             var entry = at;
-            var name = c.Str(m, "name", File, entry, "");
-            if (name.Length > 0) entry = $"menu '{name}'";
-            else c.Error(File, entry, "has no name");
-            if (result.Any(r => r.Name == name)) c.Error(File, entry, $"duplicate menu name '{name}'");
+            var title = c.Str(m, "title", File, entry, "");
+            if (title.Length > 0) entry = $"menu '{title}'";
+            else c.Error(File, entry, "has no title");
+            if (m["name"] is not null)
+                c.Error(File, ContentSource.Join(entry, "name"), "a menu is named by its 'title' (its internal name) and shows its 'text' as heading; 'name' is not read");
+            if (result.Any(r => r.Title == title)) c.Error(File, entry, $"duplicate menu title '{title}'");
             var r = c.Value(m, "rect", File, entry, DefaultRect);
             if (r.Length != 4)
             {
@@ -33,8 +36,8 @@ internal static class MenusReader
                 foreach (var (e, elementEntry) in c.Entries(m, "elements", File, "elements", entry))
                 {
                     var element = MenuElementReader.Read(c, e, File, elementEntry, variables, actionLists);
-                    if (elements.Any(x => x.Name == element.Name))
-                        c.Error(File, elementEntry, $"duplicate element name '{element.Name}'");
+                    if (elements.Any(x => x.Title == element.Title))
+                        c.Error(File, elementEntry, $"duplicate element title '{element.Title}'");
                     elements.Add(element);
                 }
             }
@@ -43,9 +46,25 @@ internal static class MenusReader
                 c.Error(File, ContentSource.Join(entry, "mode"), $"unknown menu mode '{mode}' (save, load or delete)");
             if (mode.Length == 0 && elements.Any(el => el.Kind is "saveslot" or "page"))
                 c.Error(File, entry, "slot rows and page buttons need a menu with mode save, load or delete");
-            result.Add(new MenuDef(name, c.Str(m, "title", File, entry, ""), new Rect(r[0], r[1], r[2], r[3]),
-                c.Value(m, "fadeSeconds", File, entry, 0.25f), c.Colour(m, "background", File, entry, "#303040"), elements, mode));
+            var onTurnOn = c.Str(m, "onTurnOn", File, entry, "");
+            if (onTurnOn.Length > 0 && !actionLists.Contains(onTurnOn))
+                c.Error(File, ContentSource.Join(entry, "onTurnOn"), $"refers to an action list '{onTurnOn}' that does not exist");
+            var text = c.Str(m, "text", File, entry, "");
+            CheckTokens(c, text, File, ContentSource.Join(entry, "text"), variables);
+            result.Add(new MenuDef(title, text, new Rect(r[0], r[1], r[2], r[3]),
+                c.Value(m, "fadeSeconds", File, entry, 0.25f), c.Colour(m, "background", File, entry, "#303040"), elements, mode, onTurnOn));
         }
         return result;
+    }
+
+    /// <summary>Reports each text token that names no global variable.</summary>
+    internal static void CheckTokens(ContentSource c, string text, string file, string entry, List<VariableDef> variables)
+    {
+        foreach (var (start, length, id) in TextTokens.Find(text))
+        {
+            var token = text.Substring(start, length);
+            if (id is not { } known) c.Error(file, entry, $"the token '{token}' needs a variable ID, a whole number");
+            else if (variables.All(v => v.Id != known)) c.Error(file, entry, $"the token '{token}' refers to a global variable ID {known} that does not exist");
+        }
     }
 }

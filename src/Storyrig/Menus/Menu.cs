@@ -8,10 +8,13 @@ public sealed class Menu
     private readonly List<MenuElement> _elements;
     private FadeState _state = FadeState.Off;
 
-    internal Menu(string name, string title, Rect rect, float fadeSeconds, string background, IEnumerable<MenuElement> elements, string mode = "")
+    private readonly TokenText _shown = new();
+
+    internal Menu(string title, string text, Rect rect, float fadeSeconds, string background, IEnumerable<MenuElement> elements, string mode = "", string actionListOnTurnOn = "")
     {
-        Name = name;
+        ActionListOnTurnOn = actionListOnTurnOn;
         Title = title;
+        Text = text;
         Rect = rect;
         FadeSeconds = fadeSeconds;
         Background = background;
@@ -22,6 +25,9 @@ public sealed class Menu
 
     /// <summary>"save", "load" or "delete" for a menu that lists save slots; "" otherwise.</summary>
     public string Mode { get; }
+
+    /// <summary>The action list run each time the menu is turned on (to refresh what it shows), or "".</summary>
+    public string ActionListOnTurnOn { get; }
 
     /// <summary>The page of slots a save or load menu shows.</summary>
     public int Page { get; set; }
@@ -48,11 +54,14 @@ public sealed class Menu
         Recalculate(Rig.Settings.InputMethod);
     }
 
-    /// <summary>The name the menu is looked up by.</summary>
-    public string Name { get; }
-
-    /// <summary>The heading drawn in the panel's first row; "" for none.</summary>
+    /// <summary>The internal, untranslated name the menu is looked up by and compared with.</summary>
     public string Title { get; }
+
+    /// <summary>The heading drawn in the panel's first row, before its tokens are replaced; "" for none.</summary>
+    public string Text { get; set; }
+
+    /// <summary>The heading with its tokens replaced by the current values.</summary>
+    public string ShownText => _shown.Shown(Text, Rig?.Variables);
 
     /// <summary>Where the menu sits, in fractions of the screen.</summary>
     public Rect Rect { get; }
@@ -87,10 +96,11 @@ public sealed class Menu
     [RunStatic]
     private static long _changes;
 
-    /// <summary>The element with this name, or none.</summary>
-    public MenuElement? GetElement(string name) => _elements.Find(e => e.Name == name);
+    /// <summary>The element with this title, or none.</summary>
+    public MenuElement? GetElement(string title) => _elements.Find(e => e.Title == title);
 
-    /// <summary>Turns the menu on, fading in when <paramref name="doTransition"/> is set.</summary>
+    /// <summary>Turns the menu on, fading in when <paramref name="doTransition"/> is set, and runs its
+    /// turn-on action list. A menu already on stays as it is.</summary>
     public void TurnOn(bool doTransition = true)
     {
         if (IsOn) return;
@@ -102,6 +112,7 @@ public sealed class Menu
             _state = FadeState.On;
             Alpha = 1f;
         }
+        if (ActionListOnTurnOn.Length > 0) Rig?.ActionLists.Run(ActionListOnTurnOn);
     }
 
     /// <summary>Turns the menu off, fading out when <paramref name="doTransition"/> is set.</summary>
@@ -141,7 +152,7 @@ public sealed class Menu
         var visibleBefore = 0;
         for (var i = 0; i < index; i++)
             if (_elements[i].IsVisible) visibleBefore++;
-        var top = panel.Y + row * (visibleBefore + (Title.Length > 0 ? 1 : 0)) + row * 0.1f;
+        var top = panel.Y + row * (visibleBefore + (Text.Length > 0 ? 1 : 0)) + row * 0.1f;
         return new Rect(panel.X + panel.Width * 0.05f, top, panel.Width * 0.9f, row * 0.8f);
     }
 
@@ -151,7 +162,7 @@ public sealed class Menu
 
     private float RowHeight(Rect panel)
     {
-        var rows = Title.Length > 0 ? 1 : 0;
+        var rows = Text.Length > 0 ? 1 : 0;
         foreach (var e in _elements)
             if (e.IsVisible) rows++;
         return panel.Height / Math.Max(rows, 1);
@@ -179,8 +190,8 @@ public sealed class Menu
             SelectedIndex = Math.Max(0, _elements.FindIndex(e => e.IsVisible && e.IsClickable));
     }
 
-    /// <summary>The menu's name.</summary>
-    public override string ToString() => Name;
+    /// <summary>The menu's title.</summary>
+    public override string ToString() => Title;
 
     private enum FadeState
     {

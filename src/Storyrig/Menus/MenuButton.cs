@@ -1,8 +1,8 @@
 namespace Storyrig;
 
 /// <summary>A button; clicking it runs its action list, if it has one.</summary>
-public sealed class MenuButton(string name, string text, IReadOnlyList<InputMethod> shownFor, string actionList)
-    : MenuElement(name, text, shownFor)
+public sealed class MenuButton(string title, string text, IReadOnlyList<InputMethod> shownFor, string actionList)
+    : MenuElement(title, text, shownFor)
 {
     /// <summary>The action list run on a click, or "".</summary>
     public string ActionList { get; } = actionList;

@@ -1,6 +1,6 @@
 namespace Storyrig;
 
-/// <summary>The game's menus, looked up by name.</summary>
+/// <summary>The game's menus, looked up by their titles.</summary>
 public sealed class MenuCollection
 {
     private readonly RigRuntime _rig;
@@ -13,8 +13,9 @@ public sealed class MenuCollection
         _all = menus.ToList();
         foreach (var m in _all)
         {
-            _byName.Add(m.Name, m);
+            _byName.Add(m.Title, m);
             m.Rig = rig;
+            foreach (var e in m.Elements) e.Variables = rig.Variables;
         }
         rig.Events.SaveFinished += (_, _) =>
         {
@@ -29,12 +30,12 @@ public sealed class MenuCollection
     /// <summary>How many times the menus were recalculated in this run.</summary>
     public int Recalculations { get; private set; }
 
-    /// <summary>The menu with this name, or none.</summary>
-    public Menu? GetMenuWithName(string name) => _byName.GetValueOrDefault(name);
+    /// <summary>The menu with this title (compared exactly), or none.</summary>
+    public Menu? GetMenuWithName(string title) => _byName.GetValueOrDefault(title);
 
-    /// <summary>The named element of the named menu, or none when either is missing.</summary>
-    public MenuElement? GetElementWithName(string menuName, string elementName) =>
-        GetMenuWithName(menuName)?.GetElement(elementName);
+    /// <summary>The element of the menu, both by title, or none when either is missing.</summary>
+    public MenuElement? GetElementWithName(string menuTitle, string elementTitle) =>
+        GetMenuWithName(menuTitle)?.GetElement(elementTitle);
 
     /// <summary>Recalculates every menu for the current input method: which elements show, where
     /// they sit and where navigation starts.</summary>

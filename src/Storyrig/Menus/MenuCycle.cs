@@ -8,8 +8,8 @@ public sealed class MenuCycle : MenuElement
 
     /// <summary>A cycle through <paramref name="options"/>, its choice tied to <paramref name="variable"/>
     /// when one is given.</summary>
-    public MenuCycle(string name, string text, IReadOnlyList<InputMethod> shownFor, IReadOnlyList<string> options, GVar? variable)
-        : base(name, text, shownFor)
+    public MenuCycle(string title, string text, IReadOnlyList<InputMethod> shownFor, IReadOnlyList<string> options, GVar? variable)
+        : base(title, text, shownFor)
     {
         Options = options;
         Variable = variable;
@@ -45,7 +45,7 @@ public sealed class MenuCycle : MenuElement
         get
         {
             var i = Selected;
-            var text = Text;
+            var text = ShownText;
             // Drawn every frame: the text is made again only when the choice or the label changed.
             if (_shown is { } shown && shown.Index == i && ReferenceEquals(shown.Label, text)) return shown.Display;
             var option = i >= 0 && i < Options.Count ? Options[i] : "?";

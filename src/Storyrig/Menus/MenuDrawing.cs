@@ -46,11 +46,11 @@ public static class MenuDrawing
             list.Text(layer, element.DisplayText, box, style, (lit ? Highlight : Ink).Faded(alpha));
         }
 
-        if (menu.Title.Length == 0) return;
+        if (menu.Text.Length == 0) return;
         // The title takes the first row, as tall as an element's row would be.
         var titleRow = rowHeight > 0 ? rowHeight / 0.8f : panel.Height;
         var title = Inset(new Rect(panel.X, panel.Y, panel.Width, titleRow), 6f, 2f);
-        list.Text(layer, menu.Title, title, new TextStyle(Math.Max(TextStyle.DefaultMinSize, titleRow * 0.5f), Align: TextAlign.Centre, Middle: true), Ink.Faded(alpha));
+        list.Text(layer, menu.ShownText, title, new TextStyle(Math.Max(TextStyle.DefaultMinSize, titleRow * 0.5f), Align: TextAlign.Centre, Middle: true), Ink.Faded(alpha));
     }
 
     /// <summary>The rectangle moved in by margins at the sides and at the top and bottom, never below nothing.</summary>

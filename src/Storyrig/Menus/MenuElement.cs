@@ -1,21 +1,30 @@
 namespace Storyrig;
 
-/// <summary>An element of a menu, looked up by menu name and element name.</summary>
+/// <summary>An element of a menu, looked up by its menu's title and its own. The title is an
+/// internal name that code compares; the text is what the player sees, with its tokens replaced.</summary>
 public abstract class MenuElement
 {
-    /// <summary>An element with its name, text and the input methods it is shown for (empty for all).</summary>
-    protected MenuElement(string name, string text, IReadOnlyList<InputMethod> shownFor)
+    private readonly TokenText _shown = new();
+
+    /// <summary>An element with its title, text and the input methods it is shown for (empty for all).</summary>
+    protected MenuElement(string title, string text, IReadOnlyList<InputMethod> shownFor)
     {
-        Name = name;
+        Title = title;
         Text = text;
         ShownFor = shownFor;
     }
 
-    /// <summary>The name the element is looked up by in its menu.</summary>
-    public string Name { get; }
+    /// <summary>The internal, untranslated name the element is looked up by in its menu.</summary>
+    public string Title { get; }
 
-    /// <summary>The element's text as drawn.</summary>
+    /// <summary>The element's text as stored or set, before its tokens are replaced.</summary>
     public string Text { get; set; }
+
+    internal GlobalVariables? Variables { get; set; }
+
+    /// <summary>The text with its tokens replaced by the current values; made again only when the
+    /// text or a variable it shows changed.</summary>
+    public string ShownText => _shown.Shown(Text, Variables);
 
     /// <summary>The input methods the element is shown for; empty for all.</summary>
     public IReadOnlyList<InputMethod> ShownFor { get; }
@@ -26,8 +35,8 @@ public abstract class MenuElement
     /// <summary>Whether a click on it does anything.</summary>
     public virtual bool IsClickable => true;
 
-    /// <summary>The text the host draws: the label itself, or the cycle's current option.</summary>
-    public virtual string DisplayText => Text;
+    /// <summary>The text the host draws: the shown text, or the cycle's current option.</summary>
+    public virtual string DisplayText => ShownText;
 
     internal void Recalculate(InputMethod method) => IsVisible = ShownFor.Count == 0 || ShownFor.Contains(method);
 

@@ -1,8 +1,8 @@
 namespace Storyrig;
 
 /// <summary>A line of text.</summary>
-public sealed class MenuLabel(string name, string text, IReadOnlyList<InputMethod> shownFor)
-    : MenuElement(name, text, shownFor)
+public sealed class MenuLabel(string title, string text, IReadOnlyList<InputMethod> shownFor)
+    : MenuElement(title, text, shownFor)
 {
     /// <summary>False: a label does nothing on a click.</summary>
     public override bool IsClickable => false;

@@ -1,8 +1,8 @@
 namespace Storyrig;
 
 /// <summary>Turns the page of a save or load menu by <see cref="Step"/>.</summary>
-public sealed class MenuPageButton(string name, string text, IReadOnlyList<InputMethod> shownFor, int step)
-    : MenuElement(name, text, shownFor)
+public sealed class MenuPageButton(string title, string text, IReadOnlyList<InputMethod> shownFor, int step)
+    : MenuElement(title, text, shownFor)
 {
     /// <summary>Pages a click turns: below 0 back, above 0 forward; the page stays between the first and <see cref="Menu.LastPage"/>.</summary>
     public int Step { get; } = step;

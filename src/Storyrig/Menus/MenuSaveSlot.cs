@@ -2,8 +2,8 @@ namespace Storyrig;
 
 /// <summary>One row of a save, load or delete menu: the slot at this row of the menu's current
 /// page. A save menu saves into it; a load menu loads it and a delete menu deletes it when it holds a save.</summary>
-public sealed class MenuSaveSlot(string name, IReadOnlyList<InputMethod> shownFor, int row)
-    : MenuElement(name, "", shownFor)
+public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownFor, int row)
+    : MenuElement(title, "", shownFor)
 {
     /// <summary>The highest slot a menu lists; slot 0 is the autosave, listed only by load menus.</summary>
     public const int LastSlot = 49;

@@ -96,6 +96,9 @@ public sealed class RigRuntime
 
     private ActionListRunner? _host;
 
+    /// <summary>The text with its tokens ("[var:ID]") replaced by the variables' current values; see <see cref="TextTokens"/>.</summary>
+    public string ReplaceTokens(string text) => TextTokens.Replace(text, Variables);
+
     /// <summary>The enabled hotspots of the open scenes.</summary>
     public List<Hotspot> Hotspots { get; } = new();
 }

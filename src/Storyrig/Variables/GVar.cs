@@ -29,25 +29,40 @@ public sealed class GVar
     /// <summary>The choices of a pop-up variable; its integer value is the chosen index.</summary>
     public IReadOnlyList<string> PopUpOptions { get; }
 
+    /// <summary>Counts the sets of the value, so that a text showing it knows when to make itself again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The integer value (booleans are 0 or 1, pop-ups the chosen index).</summary>
     public int IntegerValue
     {
         get => _int;
-        set => _int = Type == VariableType.Boolean ? (value != 0 ? 1 : 0) : value;
+        set
+        {
+            _int = Type == VariableType.Boolean ? (value != 0 ? 1 : 0) : value;
+            Version++;
+        }
     }
 
     /// <summary>The value as a boolean: true for any integer value other than 0.</summary>
     public bool BooleanValue
     {
         get => _int != 0;
-        set => _int = value ? 1 : 0;
+        set
+        {
+            _int = value ? 1 : 0;
+            Version++;
+        }
     }
 
     /// <summary>The float value, kept apart from the integer value.</summary>
     public float FloatValue
     {
         get => _float;
-        set => _float = value;
+        set
+        {
+            _float = value;
+            Version++;
+        }
     }
 
     /// <summary>The text value: the string of a string variable, the chosen option of a pop-up,
@@ -62,7 +77,11 @@ public sealed class GVar
             VariableType.Boolean => BooleanValue ? "True" : "False",
             _ => _int.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
-        set => _text = value ?? "";
+        set
+        {
+            _text = value ?? "";
+            Version++;
+        }
     }
 
     /// <summary>Sets the value from text as the variable's type reads it; throws on text that does not fit.</summary>
@@ -99,11 +118,34 @@ public sealed class GVar
         }
     }
 
+    /// <summary>Whether the value equals the text as <see cref="SetFromText"/> reads it for the
+    /// variable's type; throws on text that does not fit the type.</summary>
+    public bool HasValue(string text)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        switch (Type)
+        {
+            case VariableType.String:
+                return string.Equals(_text, text, StringComparison.Ordinal);
+            case VariableType.Float:
+                return float.TryParse(text, System.Globalization.NumberStyles.Float, inv, out var f) ? _float == f
+                    : throw new FormatException($"'{text}' is not a number.");
+            default:
+                // Booleans, integers and pop-ups are read into a copy and compared by their integer value.
+                var probe = new GVar(_events, Id, Label, Type, PopUpOptions);
+                probe.SetFromText(text);
+                return probe._int == _int;
+        }
+    }
+
     /// <summary>Raises the download event: listeners bring the value up to date before it is read.</summary>
     public void Download() => _events.RaiseDownloadVariable(this);
 
     /// <summary>Raises the upload event: listeners take the value that was just set.</summary>
     public void Upload() => _events.RaiseUploadVariable(this);
+
+    /// <summary>Tells the framework that this variable changed: waiting checks ask their conditions again.</summary>
+    public void Changed() => _events.RaiseVariableChanged(this);
 
     /// <summary>"Label (ID) = value", for logs.</summary>
     public override string ToString() => $"{Label} ({Id}) = {TextValue}";
