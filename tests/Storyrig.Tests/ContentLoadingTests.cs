@@ -11,6 +11,27 @@ public class ContentLoadingTests
     /// <summary>Each row writes one faulty file into an otherwise valid game; the load must report
     /// exactly that fault, naming the file, the entry and the reason. A null text removes the file.</summary>
     [Theory]
+    [InlineData("ActionVarCheck", "Volume", "-4", "loud", "does not fit the Integer variable 'Volume': 'loud' is not an integer.")]
+    [InlineData("ActionVarSet", "Seen", "TRUE", "yes", "does not fit the Boolean variable 'Seen': 'yes' is not a boolean value (true, false, 1 or 0).")]
+    [InlineData("ActionVarCheck", "Mood", "calm", "cross", "does not fit the PopUp variable 'Mood': 'cross' is neither an option nor an option index of the pop-up.")]
+    [InlineData("ActionVarSet", "Speed", "1.5", "1,5", "does not fit the Float variable 'Speed': '1,5' is not a number.")]
+    public void A_stored_value_must_fit_the_type_of_the_variable_it_sets_or_checks(string action, string label, string fits, string value, string reason)
+    {
+        using var folder = new ContentFolder();
+        folder.Variables(
+                """{ "id": 0, "label": "Volume", "type": 1 }""",
+                """{ "id": 1, "label": "Seen", "type": 0 }""",
+                """{ "id": 2, "label": "Mood", "type": 4, "options": ["calm"] }""",
+                """{ "id": 3, "label": "Speed", "type": 2 }""")
+            .ActionList("Fits", $$"""{ "class": "{{action}}", "fields": { "variableLabel": "{{label}}", "value": "{{fits}}" } }""")
+            .ActionList("Open", $$"""{ "class": "{{action}}", "fields": { "variableLabel": "{{label}}", "value": "{{value}}" } }""");
+
+        var errors = folder.LoadErrors(ContentFolder.WithTestClasses);
+
+        Assert.Equal(new ContentError("ActionLists/Open.json", $"actions[0] ({action}), field 'value'", reason), Assert.Single(errors));
+    }
+
+    [Theory]
     // Class names
     [InlineData(Room, """{ "objects": [ { "name": "Door", "components": [ { "class": "Doorknob" } ] } ] }""",
         Room, "object 'Door', component 'Doorknob'", "unknown class name 'Doorknob'")]
@@ -83,6 +104,10 @@ public class ContentLoadingTests
         Room, "object 'Window', component 'Hotspot', field 'actionList'", "refers to an action list 'Nowhere' that does not exist")]
     [InlineData(OpenList, """{ "actions": [ { "class": "ActionSceneSwitch", "fields": { "sceneName": "cellar" } } ] }""",
         OpenList, "actions[0] (ActionSceneSwitch), field 'sceneName'", "refers to a scene 'cellar' that is not in the build")]
+    [InlineData(OpenList, """{ "actions": [ { "class": "ActionVarCheck", "fields": { "variableLabel": "Missing", "value": "1" } } ] }""",
+        OpenList, "actions[0] (ActionVarCheck), field 'variableLabel'", "refers to a global variable 'Missing' that does not exist")]
+    [InlineData(OpenList, """{ "actions": [ { "class": "ActionVarSet", "fields": { "variableLabel": "Missing", "value": "1" } } ] }""",
+        OpenList, "actions[0] (ActionVarSet), field 'variableLabel'", "refers to a global variable 'Missing' that does not exist")]
     [InlineData(OpenList, """{ "actions": [ { "class": "ActionMenuState", "fields": { "menuName": "Nope" } } ] }""",
         OpenList, "actions[0] (ActionMenuState), field 'menuName'", "refers to a menu 'Nope' that does not exist")]
     // Files that are not JSON, or not JSON the loader can read

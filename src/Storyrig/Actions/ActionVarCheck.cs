@@ -1,9 +1,10 @@
 namespace Storyrig;
 
 /// <summary>Checks whether a global variable holds a value; it can hold its list until it does.</summary>
-public sealed class ActionVarCheck : ActionCheck
+public sealed class ActionVarCheck : ActionCheck, IVariableValue
 {
-    /// <summary>The label of the global variable to check; a missing one is logged and fails.</summary>
+    /// <summary>The label of the global variable to check; it must exist.</summary>
+    [VariableReference]
     public string variableLabel = "";
     /// <summary>The value as text, read as <see cref="GVar.SetFromText"/> reads it for the variable's type.</summary>
     public string value = "";
@@ -42,4 +43,8 @@ public sealed class ActionVarCheck : ActionCheck
             return false;
         }
     }
+
+    string IVariableValue.VariableLabel => variableLabel;
+
+    string IVariableValue.Value => value;
 }

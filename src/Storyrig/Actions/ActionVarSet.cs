@@ -1,9 +1,11 @@
 namespace Storyrig;
 
 /// <summary>Sets a global variable from text.</summary>
-public sealed class ActionVarSet : RigAction
+public sealed class ActionVarSet : RigAction, IVariableValue
 {
-    /// <summary>The label of the global variable to set; a missing one is logged and skipped.</summary>
+    /// <summary>The label of the global variable to set; stored content must name one that exists
+    /// (an action made in code that names none logs it and does nothing).</summary>
+    [VariableReference]
     public string variableLabel = "";
     /// <summary>The new value as text, read as <see cref="GVar.SetFromText"/> reads it for the variable's type.</summary>
     public string value = "";
@@ -29,4 +31,8 @@ public sealed class ActionVarSet : RigAction
         }
         return 0f;
     }
+
+    string IVariableValue.VariableLabel => variableLabel;
+
+    string IVariableValue.Value => value;
 }

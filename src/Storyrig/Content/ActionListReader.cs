@@ -19,13 +19,27 @@ internal static class ActionListReader
                 c.Error(file, entry, reason!);
                 continue;
             }
+            var faults = c.Errors.Count;
             var configure = FieldBinder.Bind(type, a["fields"] as System.Text.Json.Nodes.JsonObject, file, entry, scope, c.Errors);
-            made.Add(() =>
+            RigAction Make()
             {
                 var action = (RigAction)Activator.CreateInstance(type)!;
                 configure(action, NoObjects.Instance);
                 return action;
-            });
+            }
+            made.Add(Make);
+            // A value meant for a variable must fit that variable's type.
+            if (c.Errors.Count == faults && Make() is IVariableValue set && scope.Variable(set.VariableLabel) is { } variable)
+            {
+                try
+                {
+                    variable.Create(new RigEvents()).SetFromText(set.Value);
+                }
+                catch (FormatException e)
+                {
+                    c.Error(file, $"{entry}, field 'value'", $"does not fit the {variable.Type} variable '{variable.Label}': {e.Message}");
+                }
+            }
         }
         return new ActionListDef(Path.GetFileNameWithoutExtension(file), made);
     }

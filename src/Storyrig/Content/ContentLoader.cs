@@ -32,6 +32,7 @@ public static class ContentLoader
         var actionListNames = actionListFiles.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
         var menus = MenusReader.Read(c, variables, actionListNames);
         var menuNames = menus.Select(m => m.Title).ToHashSet();
+        var variableLabels = variables.Select(v => v.Label).ToHashSet();
         var input = InputReader.Read(c, game["input"] as System.Text.Json.Nodes.JsonObject, hasMenus: menus.Count > 0);
 
         var templates = new TemplatesReader(c);
@@ -42,6 +43,8 @@ public static class ContentLoader
             ActionLists = actionListNames,
             Scenes = sceneNames,
             Menus = menuNames,
+            Variables = variableLabels,
+            Variable = label => variables.Find(v => v.Label == label),
         };
 
         var actionLists = actionListFiles.Select(f => ActionListReader.Read(c, f, Scope(new HashSet<string>()))).OfType<ActionListDef>().ToList();

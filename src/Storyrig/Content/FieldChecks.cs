@@ -4,7 +4,7 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>The checks a stored field's value must pass beyond its type, as its attributes ask:
-/// names of action lists, scenes and menus that exist, colours, scene numbers that are not
+/// names of action lists, scenes, menus and global variables that exist, colours, scene numbers that are not
 /// negative and delays that are not negative.</summary>
 internal static class FieldChecks
 {
@@ -34,6 +34,8 @@ internal static class FieldChecks
             return $"refers to a scene '{text}' that is not in the build";
         if (field.IsDefined(typeof(MenuReferenceAttribute)) && !scope.Menus.Contains(text))
             return $"refers to a menu '{text}' that does not exist";
+        if (field.IsDefined(typeof(VariableReferenceAttribute)) && !scope.Variables.Contains(text))
+            return $"refers to a global variable '{text}' that does not exist";
         return null;
     }
 }

@@ -10,6 +10,10 @@ internal sealed record ReferenceScope
     public required ISet<string> ActionLists { get; init; }
     public required ISet<string> Scenes { get; init; }
     public required ISet<string> Menus { get; init; }
+    public required ISet<string> Variables { get; init; }
+
+    /// <summary>The stored global variable with this label, or none.</summary>
+    public Func<string, VariableDef?> Variable { get; init; } = _ => null;
 
     /// <summary>Whether the named object stored beside the field has a component of the type.</summary>
     public Func<string, Type, bool> HasComponent { get; init; } = (_, _) => false;
