@@ -24,7 +24,7 @@ public sealed class FontBook : IDisposable
 
     /// <summary>A book whose "" font is the content's game font, loaded with the code points of
     /// <paramref name="codepoints"/>; the window must be open.</summary>
-    /// <param name="warn">Told once when the font is missing or cannot be loaded.</param>
+    /// <param name="warn">Told once when the font is missing or cannot be loaded, or lacks some of the code points.</param>
     public static FontBook ForContent(string contentRoot, IReadOnlyCollection<int> codepoints, Action<string> report, Action<string> warn)
     {
         var book = new FontBook(report);
@@ -46,7 +46,18 @@ public sealed class FontBook : IDisposable
             warn($"The font {path} is missing; {fallback}");
             return;
         }
-        var wanted = codepoints.ToArray();
+        var covered = FontCoverage.Read(File.ReadAllBytes(path));
+        if (covered is null)
+        {
+            warn($"The font {path} could not be loaded (it is not a font with a Unicode map); {fallback}");
+            return;
+        }
+        // A letter left out is drawn as the font's "?", not as a blank.
+        var lacking = codepoints.Where(c => !covered.Contains(c)).Order().ToArray();
+        if (lacking.Length > 0)
+            warn($"The font {path} has no glyph for {lacking.Length} code point(s) the content's texts use, drawn as '?': " +
+                 string.Join(' ', lacking.Take(20).Select(c => $"U+{c:X4}")) + (lacking.Length > 20 ? " ..." : ""));
+        var wanted = codepoints.Where(covered.Contains).Order().ToArray();
         var font = Raylib.LoadFontEx(path, GlyphSize, wanted, wanted.Length);
         // The window library hands back its default font when the file is not a font it can read.
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
