@@ -47,7 +47,8 @@ public class WindowFrameBenchmarks
             TimeProvider = _clock,
             InputSource = input,
         });
-        var fonts = new FontBook(m => throw new InvalidOperationException(m));
+        var root = _session.Content.Root;
+        var fonts = FontBook.ForContent(root, ContentCodepoints.Collect(root), m => throw new InvalidOperationException(m), m => throw new InvalidOperationException(m));
         _session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
         _painter = new DrawListPainter(fonts, _session.Content.StreamingAssetsPath, m => throw new InvalidOperationException(m));
         _overlay = new HostOverlay(_session.Status, _session.RecentLog, device.Name);

@@ -49,13 +49,13 @@ public sealed class DrawListPainter : IDisposable
     {
         var layout = c.Text!;
         var font = _fonts.Get(layout.Font);
-        var spacing = FontBook.Spacing(layout.Size);
+        var spacing = _fonts.Spacing(font, layout.Size);
         var colour = Paint.ToRaylib(c.Colour);
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            // Whole pixels keep the bitmap font sharp.
+            // Whole pixels keep the glyphs sharp.
             var at = new Vector2(MathF.Round(c.Rect.X + line.X), MathF.Round(c.Rect.Y + line.Y));
             Raylib.DrawTextEx(font, line.Text, at, layout.Size, spacing, colour);
         }

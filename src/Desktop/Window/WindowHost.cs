@@ -19,6 +19,7 @@ public sealed class WindowHost : IFrameHost
     private readonly RaylibInputSource _input;
     private readonly HostOverlay _overlay;
     private readonly DrawListPainter _painter;
+    private readonly FontBook _fonts;
     private readonly WindowEvents _events;
     private readonly Action _draw;
     private int _appliedFrameRate = int.MinValue;
@@ -35,7 +36,8 @@ public sealed class WindowHost : IFrameHost
         _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name);
         _events = new WindowEvents(session.Run.Log, session.Rig.Menus);
         var report = (string message) => session.Run.Log.Error(message);
-        var fonts = new FontBook(report);
+        var fonts = FontBook.ForContent(session.Content.Root, ContentCodepoints.Collect(session.Content.Root), report, m => session.Run.Log.Warning(m));
+        _fonts = fonts;
         session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
         _painter = new DrawListPainter(fonts, session.Content.StreamingAssetsPath, report);
         _draw = () => _overlay.Draw(_session.Run.Draw);
@@ -67,6 +69,7 @@ public sealed class WindowHost : IFrameHost
             finally
             {
                 host._painter.Dispose();
+                host._fonts.Dispose();
             }
         }
         finally

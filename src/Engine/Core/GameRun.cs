@@ -24,6 +24,7 @@ public sealed partial class GameRun
         Input = new InputSystem(config.InputSettings, config.InputSource, config.Device);
         Scenes = new SceneDirector(this, config.Scenes);
         Routines = new RoutineScheduler(this);
+        Quality = new QualitySettings(config.QualityLevels, config.QualityLevel);
         _reportFault = ReportFault;
     }
 

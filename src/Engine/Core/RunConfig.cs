@@ -26,6 +26,12 @@ public sealed record RunConfig
     /// <summary>Assemblies whose <see cref="RunStaticAttribute"/> fields start clean in each run.</summary>
     public IReadOnlyList<Assembly> GameAssemblies { get; init; } = [];
 
+    /// <summary>The names of the game's quality levels, lightest first.</summary>
+    public IReadOnlyList<string> QualityLevels { get; init; } = ["Low", "High"];
+
+    /// <summary>The quality level a run starts at.</summary>
+    public int QualityLevel { get; init; } = 1;
+
     /// <summary>Where the run's log entries are written, besides any sink added later.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

@@ -24,6 +24,7 @@ public sealed record DeviceFacts
     /// <summary>The screen height in pixels that a run starts with.</summary>
     public int ScreenHeight { get; init; } = 720;
 
-    /// <summary>The part of the screen free of notches and rounded corners, in pixels.</summary>
+    /// <summary>The part of the screen free of notches and rounded corners, in pixels with the
+    /// origin at the lower-left corner (see <see cref="ScreenInfo.SafeArea"/>).</summary>
     public Rect SafeArea { get; init; } = new(0, 0, 1280, 720);
 }

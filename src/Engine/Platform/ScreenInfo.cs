@@ -9,7 +9,9 @@ public sealed class ScreenInfo
     /// <summary>The screen height in pixels.</summary>
     public int Height { get; set; }
 
-    /// <summary>Safe area in pixels, top-left origin.</summary>
+    /// <summary>The part of the screen safe for interface, in pixels with the origin at the
+    /// lower-left corner, as interface anchors measure (so a notch at the top of a portrait
+    /// screen shortens the height and leaves y at 0).</summary>
     public Rect SafeArea { get; set; }
 
     /// <summary>Sets a new size, as a resized window has, with the device's safe area scaled to it.</summary>
