@@ -103,4 +103,34 @@ public class MenuTextTests
         Assert.Equal(2, game.Log.Entries.Count(e => e.Text.Contains("Running action list 'Refresh'")));
         game.AssertNoFaults();
     }
+
+    [Fact]
+    public void A_menu_on_screen_draws_its_heading_and_elements_with_the_current_values()
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder);
+        var menu = game.Rig.Menus.GetMenuWithName("Achievements 1")!;
+        menu.TurnOn(false);
+        game.Frame();
+        Assert.Contains("Ada's eyes", Drawn(game));
+        Assert.Contains("Eyes: 3 of 3", Drawn(game));
+
+        game.Rig.Variables.GetVariable("Eyes", false)!.IntegerValue = 0;
+        game.Rig.Variables.GetVariable("Name", false)!.TextValue = "Cy";
+        game.Frame();
+
+        var drawn = Drawn(game);
+        Assert.Contains("Cy's eyes", drawn);
+        Assert.Contains("Eyes: 0 of 3", drawn);
+        Assert.DoesNotContain(drawn, t => t.Contains("[var:0]") || t.Contains("[var:1]"));
+        game.AssertNoFaults();
+    }
+
+    private static List<string> Drawn(RigGame game)
+    {
+        var texts = new List<string>();
+        foreach (var c in game.Run.Draw.InOrder())
+            if (c.Kind == Engine.DrawKind.Text) texts.Add(c.Text!.Source);
+        return texts;
+    }
 }

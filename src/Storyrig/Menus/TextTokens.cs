@@ -56,7 +56,14 @@ internal sealed class TokenText
     public string Shown(string source, GlobalVariables? variables)
     {
         if (variables is null) return source;
-        if (ReferenceEquals(source, _source) && Current()) return _shown;
+        if (ReferenceEquals(source, _source))
+        {
+            if (Current()) return _shown;
+            // Same text, a shown variable set since: the tokens are where they were.
+            for (var i = 0; i < _variables.Length; i++) _versions[i] = _variables[i].Version;
+            _shown = TextTokens.Replace(source, variables);
+            return _shown;
+        }
         _source = source;
         var found = new List<GVar>();
         foreach (var (_, _, id) in TextTokens.Find(source))
