@@ -24,6 +24,7 @@ public sealed partial class GameRun
         Input = new InputSystem(config.InputSettings, config.InputSource, config.Device);
         Scenes = new SceneDirector(this, config.Scenes);
         Routines = new RoutineScheduler(this);
+        Achievements = new Achievements(this);
         _reportFault = ReportFault;
     }
 
@@ -78,6 +79,10 @@ public sealed partial class GameRun
 
     /// <summary>The waiting routines of the components, resumed after the frame steps.</summary>
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The generic achievement operations (load, show), passed to the provider a
+    /// service client makes active.</summary>
+    public Achievements Achievements { get; }
 
     /// <summary>Work for the main thread in a later frame; see <see cref="Post"/>.</summary>
     public PostQueue Posts { get; } = new();

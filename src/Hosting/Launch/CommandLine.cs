@@ -15,6 +15,7 @@ public sealed record CommandLine
     public bool Development { get; init; }
     public bool Editor { get; init; }
     public string? ContentDir { get; init; }
+    public string? ServicesPath { get; init; }
     public long? Frames { get; init; }
     public bool Help { get; init; }
 
@@ -42,6 +43,8 @@ public sealed record CommandLine
             (c, _) => c with { Editor = true }, c => Switch(c.Editor), Session: true),
         new("--content", "DIR", "the game's content folder (default: the one beside the executable)",
             (c, v) => c with { ContentDir = v }, c => c.ContentDir),
+        new("--services", "FILE", "a JSON file of how the emulated Google Play services answer (see the README)",
+            (c, v) => c with { ServicesPath = v }, c => c.ServicesPath, Session: true),
         new("--help", null, "show this text",
             (c, _) => c with { Help = true }, c => Switch(c.Help), Alias: "-h"),
     ];
