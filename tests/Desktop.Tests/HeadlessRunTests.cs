@@ -96,6 +96,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("frames 1\nprofile phone", "script.txt:2: 'profile phone': 'profile' sets the run up: it must come before every other command")]
     [InlineData("start 2026-01-01T00:00:00Z\nstart 2026-01-02T00:00:00Z", "script.txt:2: 'start 2026-01-02T00:00:00Z': 'start' is given twice")]
     [InlineData("flags --log x.log", "script.txt:1: 'flags --log x.log': flag --log does not shape the session")]
+    [InlineData("services latencyFrames soon", "script.txt:1: 'services latencyFrames soon': latencyFrames needs a whole number of frames from 0 to 100000, got 'soon'")]
+    [InlineData("frames 1\nservices autoSignIn Maybe", "script.txt:2: 'services autoSignIn Maybe': autoSignIn has an unknown status 'Maybe' (known: Success, InternalError, Canceled)")]
     public void A_bad_line_stops_the_script_before_it_runs(string script, string message)
     {
         var (code, error, log) = Launch(script);
