@@ -34,8 +34,8 @@ public sealed class EmulatedAccount
 
     public bool IsUnlocked(string id) => _unlocked.Contains(id);
 
-    /// <summary>Unlocks an achievement and writes the file; false when the write failed (the
-    /// unlock is kept for this run and a warning is logged).</summary>
+    /// <summary>Unlocks an achievement and writes the file; false, with a warning, when the write
+    /// failed: the account then stays as it was, as a service that could not store a report.</summary>
     public bool Unlock(string id)
     {
         if (!_unlocked.Add(id)) return true;
@@ -49,6 +49,8 @@ public sealed class EmulatedAccount
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"The Play Games account file {FilePath} could not be written: {e.Message}");
+            _unlocked.Remove(id);
+            _order.RemoveAt(_order.Count - 1);
             return false;
         }
     }
@@ -93,7 +95,17 @@ public sealed class EmulatedAccount
     /// <summary>The identifiers of an account text: {"unlocked": ["id", ...]}.</summary>
     private static List<string> Decode(string text)
     {
-        using var doc = JsonDocument.Parse(text);
+        if (text.Length == 0) throw new FormatException("it is empty");
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            throw new FormatException("it is not valid JSON");
+        }
+        using var _ = doc;
         if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("unlocked", out var list) || list.ValueKind != JsonValueKind.Array)
             throw new FormatException("it holds no \"unlocked\" list");
         var ids = new List<string>();

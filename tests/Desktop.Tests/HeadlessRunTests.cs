@@ -183,6 +183,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("flags --frames 3\nframes 1", new string[0], "script.txt:1: 'flags --frames 3': flag --frames does not shape the session")]
     [InlineData("flags --development --development --speed\nframes 1", new string[0], "unknown flag '--speed'")]
     [InlineData("frames 1", new[] { "--record", "r.txt" }, "--record needs the window")]
+    [InlineData("flags --services /nonexistent/services.json\nframes 1", new string[0], "wend: the services file /nonexistent/services.json cannot be read: ")]
+    [InlineData("flags --services /tmp/a.json\nframes 1", new[] { "--services", "/tmp/b.json" }, "script.txt was recorded with --services /tmp/a.json, the command line gives /tmp/b.json")]
     public void A_recording_header_that_does_not_fit_the_flags_stops_the_run(string script, string[] flags, string message)
     {
         var (code, error, log) = Launch(script, flags);

@@ -153,11 +153,12 @@ public sealed class PlayServicesTests
     }
 
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("{\"unlocked\": [1, 2]}")]
-    [InlineData("\u00ff\u00fe")]
-    [InlineData("")]
-    public void A_damaged_account_file_leaves_nothing_unlocked_with_one_warning_and_sign_in_answers_as_set(string damaged)
+    [InlineData("not json at all", "it is not valid JSON")]
+    [InlineData("{\"unlocked\": [1, 2]}", "its \"unlocked\" list holds something other than an identifier")]
+    [InlineData("{\"unlocked\": {}}", "it holds no \"unlocked\" list")]
+    [InlineData("\u00ff\u00fe", "The text is not UTF-8: ")]
+    [InlineData("", "it is empty")]
+    public void A_damaged_account_file_leaves_nothing_unlocked_with_one_warning_and_sign_in_answers_as_set(string damaged, string reason)
     {
         using var dir = new TempDir();
         var file = Path.Combine(dir.Path, EmulatedAccount.FileName);
@@ -165,7 +166,7 @@ public sealed class PlayServicesTests
         using var h = new Harness(dataDir: dir.Path, services: new ServiceSettings { AutoSignIn = SignInStatus.Canceled, InteractiveSignIn = SignInStatus.Success });
 
         var warning = Assert.Single(h.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
-        Assert.StartsWith($"warning: The Play Games account file {file} is damaged (", warning);
+        Assert.StartsWith($"warning: The Play Games account file {file} is damaged ({reason}", warning);
         Assert.EndsWith("); the account starts with nothing unlocked", warning);
         var answers = new List<SignInStatus>();
         Games(h).Authenticate(answers.Add);
@@ -192,6 +193,40 @@ public sealed class PlayServicesTests
 
         Assert.StartsWith($"warning: The Play Games account file {file} is damaged (", Assert.Single(h.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal)));
         Assert.Equal([Known], Load(h).Where(a => a.Completed).Select(a => a.Id));
+    }
+
+    [Fact]
+    public void A_report_whose_account_write_fails_is_refused_and_a_cut_short_file_falls_back_to_its_backup()
+    {
+        using var dir = new TempDir();
+        var file = Path.Combine(dir.Path, EmulatedAccount.FileName);
+        var other = PlayGamesTable.Ids[9];
+        using (var first = new Harness(dataDir: dir.Path))
+        {
+            SignIn(first);
+            Games(first).ReportProgress(Known, 100.0, _ => { });
+            first.Frames(3);
+        }
+
+        var files = new TestFileSystem { DiskFull = c => c.Path == file };
+        using (var second = new Harness(dataDir: dir.Path, fileSystem: files))
+        {
+            SignIn(second);
+            bool? accepted = null;
+            Games(second).ReportProgress(other, 100.0, a => accepted = a);
+            second.Frames(3);
+            Assert.False(accepted);
+            Assert.StartsWith($"warning: The Play Games account file {file} could not be written: No space left on device",
+                Assert.Single(second.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal)));
+            Assert.Equal([Known], Load(second).Where(a => a.Completed).Select(a => a.Id));
+            Assert.Equal(0, second.Run.FaultCount);
+        }
+        Assert.Equal(0, new FileInfo(file).Length);
+
+        using var third = new Harness(dataDir: dir.Path);
+        Assert.Equal($"warning: The Play Games account file {file} is damaged (it is empty); its backup was read",
+            Assert.Single(third.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal)));
+        Assert.Equal([Known], Load(third).Where(a => a.Completed).Select(a => a.Id));
     }
 
     [Theory]
