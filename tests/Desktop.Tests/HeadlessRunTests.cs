@@ -96,6 +96,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("frames 1\nprofile phone", "script.txt:2: 'profile phone': 'profile' sets the run up: it must come before every other command")]
     [InlineData("start 2026-01-01T00:00:00Z\nstart 2026-01-02T00:00:00Z", "script.txt:2: 'start 2026-01-02T00:00:00Z': 'start' is given twice")]
     [InlineData("flags --log x.log", "script.txt:1: 'flags --log x.log': flag --log does not shape the session")]
+    [InlineData("services latencyFrames soon", "script.txt:1: 'services latencyFrames soon': latencyFrames needs a whole number of frames from 0 to 100000, got 'soon'")]
+    [InlineData("frames 1\nservices autoSignIn Maybe", "script.txt:2: 'services autoSignIn Maybe': autoSignIn has an unknown status 'Maybe' (known: Success, InternalError, Canceled)")]
     public void A_bad_line_stops_the_script_before_it_runs(string script, string message)
     {
         var (code, error, log) = Launch(script);
@@ -181,6 +183,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("flags --frames 3\nframes 1", new string[0], "script.txt:1: 'flags --frames 3': flag --frames does not shape the session")]
     [InlineData("flags --development --development --speed\nframes 1", new string[0], "unknown flag '--speed'")]
     [InlineData("frames 1", new[] { "--record", "r.txt" }, "--record needs the window")]
+    [InlineData("flags --services /nonexistent/services.json\nframes 1", new string[0], "wend: the services file /nonexistent/services.json cannot be read: ")]
+    [InlineData("flags --services /tmp/a.json\nframes 1", new[] { "--services", "/tmp/b.json" }, "script.txt was recorded with --services /tmp/a.json, the command line gives /tmp/b.json")]
     public void A_recording_header_that_does_not_fit_the_flags_stops_the_run(string script, string[] flags, string message)
     {
         var (code, error, log) = Launch(script, flags);

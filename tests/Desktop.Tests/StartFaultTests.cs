@@ -52,4 +52,39 @@ public sealed class StartFaultTests : IDisposable
         Assert.StartsWith("wend: " + message.Replace("{f}", file).Replace("{d}", _dir), line);
         Assert.DoesNotContain("Unhandled", outcome.Stderr);
     }
+    [Theory]
+    [InlineData("{\"autoSignIn\": \"Success\",", "the services file {f} is not valid JSON: ")]
+    [InlineData("[]", "the services file {f} must hold one JSON object of settings")]
+    [InlineData("{\"autoSignin\": \"Success\"}", "the services file {f}: unknown key 'autoSignin' (known: autoSignIn, interactiveSignIn, ")]
+    [InlineData("{\"interactiveSignIn\": \"Cancelled\"}", "the services file {f}: interactiveSignIn has an unknown status 'Cancelled' (known: Success, InternalError, Canceled, Ask)")]
+    [InlineData("{\"reviewRequest\": \"Error\"}", "the services file {f}: reviewRequest has an unknown code 'Error' (known: NoError, ")]
+    [InlineData("{\"latencyFrames\": \"2\"}", "the services file {f}: latencyFrames needs a whole number, got string")]
+    [InlineData("{\"latencyFrames\": 1.5}", "the services file {f}: latencyFrames needs a whole number of frames from 0 to 100000, got '1.5'")]
+    [InlineData("{\"loadExtra\": [\"CgkIx\", 3]}", "the services file {f}: loadExtra needs a list of Play identifiers (strings)")]
+    [InlineData(null, "the services file {f} cannot be read: ")]
+    public void A_services_file_that_cannot_be_used_gets_one_line_and_status_2(string? text, string message)
+    {
+        var file = Path.Combine(_dir, "services.json");
+        if (text is not null) File.WriteAllText(file, text);
+        var data = Path.Combine(_dir, "data");
+
+        var outcome = Wend("--data-dir", data, "--services", file);
+
+        Assert.True(outcome.ExitCode == HostResult.BadInput, outcome.ToString());
+        var line = Assert.Single(outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("wend: " + message.Replace("{f}", file), line);
+        Assert.DoesNotContain("Unhandled", outcome.Stderr);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void A_good_services_file_starts_the_game()
+    {
+        var file = Path.Combine(_dir, "services.json");
+        File.WriteAllText(file, """{"autoSignIn": "Canceled", "interactiveSignIn": "Ask", "latencyFrames": 0, "reportAccepted": false, "accountUnlocked": [], "loadExtra": ["CgkIxx"], "reviewRequest": "PlayStoreNotFound", "reviewLaunch": "ErrorLaunchingFlow", "reviewInfoMissing": true}""");
+
+        var outcome = Wend("--data-dir", Path.Combine(_dir, "data"), "--services", file);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Hosting;
 using Engine;
+using PlayServices;
 using Storyrig;
 
 namespace Game.Tests;
@@ -20,8 +21,9 @@ public sealed class Harness : IDisposable
     /// <param name="dataDir">An existing data directory to run on (a later run of the same
     /// player); the caller keeps it. Without one the harness makes a fresh one and deletes it.</param>
     /// <param name="fileSystem">The file system the scripts go through; the real one by default.</param>
+    /// <param name="services">How the emulated Google Play services answer; their defaults otherwise.</param>
     public Harness(DeviceFacts? device = null, bool editor = false, bool development = true, Action<string>? editContent = null,
-        string? dataDir = null, IFileSystem? fileSystem = null)
+        string? dataDir = null, IFileSystem? fileSystem = null, ServiceSettings? services = null)
     {
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("wend-test-").FullName;
@@ -43,6 +45,7 @@ public sealed class Harness : IDisposable
             Editor = editor,
             LogSinks = [Log],
             Services = new PlatformServices { FileSystem = fileSystem ?? RealFileSystem.Instance },
+            ServiceSettings = services ?? new ServiceSettings(),
         });
         Session = _host.Session;
     }

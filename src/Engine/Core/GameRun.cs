@@ -25,6 +25,7 @@ public sealed partial class GameRun
         Scenes = new SceneDirector(this, config.Scenes);
         Routines = new RoutineScheduler(this);
         Quality = new QualitySettings(config.QualityLevels, config.QualityLevel);
+        Achievements = new Achievements(this);
         _reportFault = ReportFault;
     }
 
@@ -79,6 +80,10 @@ public sealed partial class GameRun
 
     /// <summary>The waiting routines of the components, resumed after the frame steps.</summary>
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The generic achievement operations (load, show), passed to the provider a
+    /// service client makes active.</summary>
+    public Achievements Achievements { get; }
 
     /// <summary>Work for the main thread in a later frame; see <see cref="Post"/>.</summary>
     public PostQueue Posts { get; } = new();

@@ -9,6 +9,9 @@ public sealed class PlatformServices
 {
     private static readonly PlatformServices None = new();
 
+    /// <summary>Makes the Google Play Games client; none when the host has no such service.</summary>
+    public Func<IPlayGamesClient>? CreatePlayGamesClient { get; init; }
+
     /// <summary>Makes the in-app review client; none when the host has no review service.</summary>
     public Func<IReviewClient>? CreateReviewClient { get; init; }
 

@@ -15,6 +15,7 @@ public sealed record CommandLine
     public bool Development { get; init; }
     public bool Editor { get; init; }
     public string? ContentDir { get; init; }
+    public string? ServicesPath { get; init; }
     public long? Frames { get; init; }
     public bool Help { get; init; }
 
@@ -42,6 +43,8 @@ public sealed record CommandLine
             (c, _) => c with { Editor = true }, c => Switch(c.Editor), Session: true),
         new("--content", "DIR", "the game's content folder (default: the one beside the executable)",
             (c, v) => c with { ContentDir = v }, c => c.ContentDir),
+        new("--services", "FILE", "a JSON file of how the emulated Google Play services answer (see the README)",
+            (c, v) => c with { ServicesPath = FullPath(v!, "--services") }, c => c.ServicesPath, Session: true),
         new("--help", null, "show this text",
             (c, _) => c with { Help = true }, c => Switch(c.Help), Alias: "-h"),
     ];
@@ -118,6 +121,19 @@ public sealed record CommandLine
     }
 
     private static Flag? Find(string name) => Flags.FirstOrDefault(f => f.Name == name || f.Alias == name);
+
+    /// <summary>A path as a recording keeps it, so that a replay from another folder finds the same file.</summary>
+    private static string FullPath(string path, string flag)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentException($"flag {flag} needs a file path, got '{Script.Clip(path, 40)}'");
+        }
+    }
 
     private static string? Switch(bool on) => on ? "" : null;
 

@@ -1,4 +1,5 @@
 using Engine;
+using PlayServices;
 using Storyrig;
 
 namespace Hosting;
@@ -42,14 +43,16 @@ public static class Launcher
         GameContent content;
         DeviceFacts device;
         Script? script;
+        ServiceSettings services;
         try
         {
             script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
             if (script is not null) options = WithRecorded(options, script);
             content = GameSession.LoadContent(contentDir);
             device = DeviceProfiles.Load(content, options.Profile);
+            services = options.ServicesPath is null ? new ServiceSettings() : ServiceSettings.Load(options.ServicesPath);
         }
-        catch (Exception e) when (e is ContentException or ScriptException or ArgumentException)
+        catch (Exception e) when (e is ContentException or ScriptException or ArgumentException or ServiceSettingsException)
         {
             Console.Error.WriteLine($"wend: {e.Message}");
             return HostResult.BadInput;
@@ -76,6 +79,7 @@ public static class Launcher
             Development = options.Development,
             Editor = options.Editor,
             LogSinks = sinks,
+            ServiceSettings = services,
         };
 
         HostResult result;

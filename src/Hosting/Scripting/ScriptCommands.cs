@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using PlayServices;
 
 namespace Hosting;
 
@@ -135,6 +136,11 @@ public static class ScriptCommands
             var variable = r.Session.Rig.Variables.GetVariable(a[0], false) ?? throw new ScriptException($"there is no global variable '{Clip(a[0])}'");
             variable.SetFromText(a[1]);
             variable.Upload();
+            return false;
+        }, Replayed: true),
+        new("services", ["services KEY VALUE"], 2, 2, a => ServiceSettings.Check(a[0], a[1]), (r, a) =>
+        {
+            r.Session.Play.Settings.Set(a[0], a[1]);
             return false;
         }, Replayed: true),
         new("screenshot", ["screenshot PATH"], 1, 1, null, (r, a) =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using PlayServices;
 using Storyrig;
 
 namespace Hosting;
@@ -19,9 +20,10 @@ public sealed class GameSession : IDisposable
 
     private readonly FileStream? _lock;
 
-    private GameSession(GameRun run, RigRuntime rig, GameContent content, CaptureLogSink recent, FileStream? dirLock)
+    private GameSession(GameRun run, RigRuntime rig, GameContent content, CaptureLogSink recent, FileStream? dirLock, EmulatedPlayServices play)
     {
         Run = run;
+        Play = play;
         Rig = rig;
         Content = content;
         RecentLog = recent;
@@ -34,6 +36,9 @@ public sealed class GameSession : IDisposable
     public RigRuntime Rig { get; }
 
     public GameContent Content { get; }
+
+    /// <summary>The emulated Google Play services of this run: their settings, account and sheets.</summary>
+    public EmulatedPlayServices Play { get; }
 
     /// <summary>What the host's status line shows about the game.</summary>
     public IHostStatus Status { get; }
@@ -81,8 +86,9 @@ public sealed class GameSession : IDisposable
         });
         var rig = new RigRuntime(run, content);
         GameModule.Install(rig);
-        PlatformServices.Install(run, options.Services);
-        var session = new GameSession(run, rig, content, recent, dirLock);
+        var play = new EmulatedPlayServices(run, options.ServiceSettings.Copy(), options.Services.FileSystem, options.DataDir);
+        PlatformServices.Install(run, play.Plugged(options.Services));
+        var session = new GameSession(run, rig, content, recent, dirLock, play);
         _live = session;
         run.Scenes.Load(0);
         return session;

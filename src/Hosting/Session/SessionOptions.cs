@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using PlayServices;
 using Storyrig;
 
 namespace Hosting;
@@ -15,5 +16,10 @@ public sealed record SessionOptions
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
     public IInputSource InputSource { get; init; } = new ManualInputSource();
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+    /// <summary>The outside services; the emulated Google Play services stand in for any
+    /// client it does not name.</summary>
     public PlatformServices Services { get; init; } = new();
+
+    /// <summary>How the emulated Google Play services answer; the session works on a copy.</summary>
+    public ServiceSettings ServiceSettings { get; init; } = new();
 }
