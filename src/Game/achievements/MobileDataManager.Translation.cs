@@ -4,9 +4,6 @@ using System.Collections.Frozen;
 /// their Play Games identifiers, one-to-one both ways.</summary>
 public sealed partial class MobileDataManager
 {
-    // The longest standard identifier; a longer argument cannot match, so the lower-case copy fits on the stack.
-    private const int LongestStandardId = 17;
-
     private static readonly (string Standard, string Android)[] AchievementRows =
     [
         ("ach_1_eye", "CgkIw9uW4ssXEAIQAQ"),
@@ -45,6 +42,9 @@ public sealed partial class MobileDataManager
         ("ach_5_seek", "CgkIw9uW4ssXEAIQIg"),
         ("ach_5_vestige", "CgkIw9uW4ssXEAIQIw"),
     ];
+
+    // A longer argument cannot match, so the lower-case copy of one that can fits on the stack.
+    private static readonly int LongestStandardId = AchievementRows.Max(r => r.Standard.Length);
 
     private static readonly FrozenDictionary<string, string> StandardToAndroid =
         AchievementRows.ToFrozenDictionary(r => r.Standard, r => r.Android, StringComparer.Ordinal);
