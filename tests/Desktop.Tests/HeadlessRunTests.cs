@@ -45,7 +45,12 @@ public sealed class HeadlessRunTests : IDisposable
             "info: Initializing Mobile Data Manager",
             "info: Setting Mobile specific options file handler",
             "info: Initializing Platform - Start",
+            "info: Activating Google Play Games Services",
+            "info: Attempting automatic Google Play Games Services authentication",
             "info: No gamepad detected, defaulting to touchscreen",
+            "info: Successfully authenticated for Google Play Games Services (Success)",
+            "info: Requesting achievements from mobile platform (Android)",
+            "info: Request for mobile achievements completed (0 unlocked, 35 total)",
             "info: Adjusting FPS: 60",
             "info: MobileDataManager Application paused, checking to see if any save data has been cached",
         };

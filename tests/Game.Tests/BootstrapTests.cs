@@ -19,6 +19,8 @@ public class BootstrapTests
             "info: Initializing Mobile Data Manager",
             "info: Setting Mobile specific options file handler",
             "info: Initializing Platform - Start",
+            "info: Activating Google Play Games Services",
+            "info: Attempting automatic Google Play Games Services authentication",
             "info: No gamepad detected, defaulting to touchscreen",
         }, h.EngineLines.Where(l => !l.StartsWith("info: MobileOptionsFileHandler", StringComparison.Ordinal)));
 
@@ -45,6 +47,8 @@ public class BootstrapTests
             "info: Initializing Platform - Awake",
             "info: Running on Mobile",
             "info: Initializing Platform - Start",
+            "info: Activating Google Play Games Services",
+            "info: Attempting automatic Google Play Games Services authentication",
             "info: No gamepad detected, defaulting to touchscreen",
         }, h.EngineLines);
     }

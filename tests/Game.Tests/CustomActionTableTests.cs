@@ -14,6 +14,7 @@ public class CustomActionTableTests
     {
         { "ActionClearPlayerData", "Clear Player Saves", "Wipes out all saved player data", "saveAfterWipe=True" },
         { "ActionWriteCacheData", "Write Cache Data", "Writes out any cached save data", "checkTime=True showSaveMenu=True" },
+        { "ActionMobileReview", "Mobile Review.", "Prompts user to leave a review on mobile.", "waitUntilEnd=True" },
     };
 
     private static IEnumerable<Type> CustomActions() => typeof(GameModule).Assembly.GetTypes()
@@ -49,9 +50,10 @@ public class CustomActionTableTests
         Assert.Equal(rows, list.Actions.Select(a => (a.GetType().Name, Fields(a))).ToList());
     }
 
-    /// <summary>The stored fields of an action as "name=value" pairs in declaration order.</summary>
+    /// <summary>The stored fields of an action as "name=value" pairs in declaration order, without
+    /// those of the framework's bases.</summary>
     private static string Fields(RigAction action) => string.Join(" ", action.GetType()
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => f.DeclaringType != typeof(RigAction))
+        .Where(f => f.DeclaringType!.Assembly != typeof(RigAction).Assembly)
         .Select(f => $"{f.Name}={Convert.ToString(f.GetValue(action), CultureInfo.InvariantCulture)}"));
 }

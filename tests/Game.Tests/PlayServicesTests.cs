@@ -297,7 +297,8 @@ public sealed class PlayServicesTests
     [Fact]
     public void An_interactive_sign_in_set_to_ask_waits_for_the_hosts_account_sheet()
     {
-        using var h = new Harness(services: new ServiceSettings { LatencyFrames = 1 });
+        // The game's own sign-in fails its automatic step and asks the sheet after the test has.
+        using var h = new Harness(services: new ServiceSettings { LatencyFrames = 1, AutoSignIn = SignInStatus.Canceled });
         var sheets = new HeldSheets();
         h.Session.Play.Sheets = sheets;
         var answers = new List<SignInStatus>();
@@ -329,7 +330,8 @@ public sealed class PlayServicesTests
     {
         public Action<SignInStatus>? Answer { get; private set; }
 
-        public void AskSignIn(Action<SignInStatus> answer) => Answer = answer;
+        /// <summary>Keeps the first sheet asked for; later ones stay unanswered.</summary>
+        public void AskSignIn(Action<SignInStatus> answer) => Answer ??= answer;
 
         public void ShowAchievements(IReadOnlyList<AchievementState> achievements)
         {
