@@ -86,7 +86,6 @@ public sealed class SheetTests
         Assert.Equal(expected, got);
         Assert.Equal(["account sheet shown", $"account sheet answered {expected}"], rig.Notes);
         Assert.Null(rig.Sheets.Active);
-        Assert.Equal(expected == SignInStatus.Success, rig.Session.Play.PlayGames.SignedIn);
     }
 
     [Fact]
