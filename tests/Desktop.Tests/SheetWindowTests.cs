@@ -83,6 +83,34 @@ public sealed class SheetWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.Contains("PlayStore review"));
     }
 
+    [Fact]
+    public void The_achievements_screen_shows_the_accounts_unlocks_scrolls_and_closes_by_keyboard()
+    {
+        var xvfb = WendProcess.XvfbRun();
+        var log = PathOf("wend.log");
+        var content = CopyContent();
+        File.WriteAllText(Path.Combine(content, "ActionLists", "ShowAchievements.json"), """{ "actions": [ { "class": "ActionMobileShowAchievements" } ] }""");
+        var services = PathOf("services.json");
+        File.WriteAllText(services, $$"""{"accountUnlocked": ["{{PlayServices.PlayGamesTable.Ids[0]}}", "{{PlayServices.PlayGamesTable.Ids[34]}}"]}""");
+        var script = PathOf("show.script");
+        File.WriteAllText(script, "wait 1\nrun ShowAchievements\nwait 60\nquit\n");
+        var driver = Driver(log, $"""
+            seen "window: achievements screen shown" 1
+            press Down
+            press Next
+            press Escape
+            seen "window: achievements screen closed" 1
+            {QuitSteps()}
+            """, $"--content '{content}' --script '{script}' --services '{services}'");
+
+        var outcome = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var lines = File.ReadAllLines(log);
+        Assert.Equal(1, lines.Count(l => l == "window: achievements screen shown: 35 achievements, 2 unlocked"));
+        Assert.Equal(1, lines.Count(l => l == "window: achievements screen closed"));
+    }
+
     /// <summary>Steps that quit the game through the main menu with the keyboard.</summary>
     private string QuitSteps()
     {
