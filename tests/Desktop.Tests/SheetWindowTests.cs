@@ -31,6 +31,7 @@ public sealed class SheetWindowTests : IDisposable
     [Theory]
     [InlineData("tap", "info: Successfully authenticated for Google Play Games Services (Success)")]
     [InlineData("press Escape", "warning: Failed to authenticated for Google Play Games Services (Canceled)")]
+    [InlineData("press F2\nseen \"window: simulated gamepad plugged\" 1\npress x", "warning: Failed to authenticated for Google Play Games Services (Canceled)")]
     public void A_failed_automatic_sign_in_asks_on_the_account_sheet_and_the_game_hears_the_answer(string answer, string gameLine)
     {
         var xvfb = WendProcess.XvfbRun();

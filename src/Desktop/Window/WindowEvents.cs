@@ -6,8 +6,8 @@ namespace Desktop;
 /// <summary>
 /// Log lines of what the window did (channel "window"): a new size, the focus lost and back, the
 /// simulated gamepad plugged, each menu once it has faded fully in, and the services' sheets shown
-/// and answered. They let a person reading
-/// the log, or a test driving the window, see when the window has taken in what it was given.
+/// and answered. They let a person reading the log, or a test driving the window, see when the
+/// window has taken in what it was given.
 /// </summary>
 internal sealed class WindowEvents
 {
