@@ -11,6 +11,7 @@ namespace Desktop;
 /// The window's devices for the engine: the script's devices first, then the keyboard, the mouse
 /// (a touch on a touch-screen profile), the real gamepads and the simulated one. Keys are read as
 /// held once a frame, so a key is seen whenever the window library saw it down at a frame's start.
+/// While a service sheet is up, all of it goes to the sheet.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -31,6 +32,9 @@ public sealed class RaylibInputSource : IInputSource
         _recorder = recorder;
     }
 
+    /// <summary>The services' sheets: while one is up it takes the input and the game gets none.</summary>
+    public WindowSheets? Sheets { get; set; }
+
     /// <summary>Whether the simulated gamepad is plugged in.</summary>
     public bool SimulatedGamepad => _gamepads.SimulatedPlugged;
 
@@ -46,6 +50,7 @@ public sealed class RaylibInputSource : IInputSource
         PollJoysticks(state);
         _gamepads.Poll(state);
         if (_recorder is not null) Record(state);
+        Sheets?.Input(state, CollectionsMarshal.AsSpan(_touches), Raylib.GetMouseWheelMove());
     }
 
     /// <summary>Hands the recorder what the game sees this frame; the axes are those the script

@@ -21,6 +21,7 @@ public sealed class WindowHost : IFrameHost
     private readonly DrawListPainter _painter;
     private readonly FontBook _fonts;
     private readonly WindowEvents _events;
+    private readonly WindowSheets _sheets;
     private readonly Action _draw;
     private int _appliedFrameRate = int.MinValue;
     private bool _inFront = true;
@@ -40,7 +41,16 @@ public sealed class WindowHost : IFrameHost
         _fonts = fonts;
         session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
         _painter = new DrawListPainter(fonts, session.Content.StreamingAssetsPath, report);
-        _draw = () => _overlay.Draw(_session.Run.Draw);
+        // The services ask the player on the window's own sheets; a headless run never gets these.
+        _sheets = new WindowSheets(session.Content.ProductName, _events.Sheet);
+        session.Play.Sheets = _sheets;
+        input.Sheets = _sheets;
+        _draw = () =>
+        {
+            var list = _session.Run.Draw;
+            _sheets.Draw(list, _session.Run.Screen.SafeArea);
+            _overlay.Draw(list);
+        };
     }
 
     /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script
@@ -108,6 +118,7 @@ public sealed class WindowHost : IFrameHost
         Raylib.EndDrawing();
 
         _events.AfterFrame();
+        _sheets.AfterFrame();
         if (++_frames == 1)
         {
             using var self = Process.GetCurrentProcess();
