@@ -26,6 +26,24 @@ public static class PlayGamesTable
         "Escaping Death", "Dog", "The End", "Epilogue", "Memorized", "Seeker of Knowledge", "Vestige",
     ];
 
+    /// <summary>The game's own identifier of each achievement, at the same place as in
+    /// <see cref="Ids"/>: how a services file names what the account holds unlocked.</summary>
+    public static IReadOnlyList<string> StandardIds { get; } =
+    [
+        "ach_1_eye", "ach_1_lisa", "ach_1_metal", "ach_1_pony", "ach_1_shitty", "ach_1_sleepy", "ach_1_wretched",
+        "ach_2_addison", "ach_2_box", "ach_2_buds", "ach_2_conjure", "ach_2_devour", "ach_2_prov", "ach_2_unseen",
+        "ach_3_atonement", "ach_3_bologna", "ach_3_clumpy", "ach_3_messenger", "ach_3_pages", "ach_3_potato", "ach_3_premonition",
+        "ach_4_bros", "ach_4_catchup", "ach_4_destroyer", "ach_4_fate", "ach_4_melodies", "ach_4_suffer", "ach_4_teeth",
+        "ach_5_death", "ach_5_dog", "ach_5_end", "ach_5_ep", "ach_5_good", "ach_5_seek", "ach_5_vestige",
+    ];
+
+    private static readonly Dictionary<string, string> ByStandardId =
+        StandardIds.Zip(Ids).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
+
+    /// <summary>The Play identifier of a standard identifier in any letter case, or none.</summary>
+    public static string? PlayId(string standardId) =>
+        ByStandardId.TryGetValue(standardId.ToLowerInvariant(), out var id) ? id : null;
+
     private static readonly Dictionary<string, string> ById = Ids.Zip(Titles).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
 
     /// <summary>The title the service shows for an achievement: the table's, or the identifier

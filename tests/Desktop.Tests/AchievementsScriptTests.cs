@@ -54,7 +54,7 @@ public sealed class AchievementsScriptTests : IDisposable
             save 1
             quit
             """;
-        var (code, error, log) = Launch(script, $$"""{"latencyFrames": 0, "accountUnlocked": ["{{GPGSIds.achievement_devour}}"]}""");
+        var (code, error, log) = Launch(script, $$"""{"latencyFrames": 0, "accountUnlocked": ["ach_2_devour"]}""");
 
         Assert.True(code == 0, error);
         string[] sync =

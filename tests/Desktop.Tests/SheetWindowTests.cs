@@ -92,7 +92,7 @@ public sealed class SheetWindowTests : IDisposable
         var content = CopyContent();
         File.WriteAllText(Path.Combine(content, "ActionLists", "ShowAchievements.json"), """{ "actions": [ { "class": "ActionMobileShowAchievements" } ] }""");
         var services = PathOf("services.json");
-        File.WriteAllText(services, $$"""{"accountUnlocked": ["{{PlayServices.PlayGamesTable.Ids[0]}}", "{{PlayServices.PlayGamesTable.Ids[34]}}"]}""");
+        File.WriteAllText(services, $$"""{"accountUnlocked": ["ach_1_eye", "ach_5_vestige"]}""");
         var script = PathOf("show.script");
         File.WriteAllText(script, "wait 1\nrun ShowAchievements\nwait 60\nquit\n");
         var driver = Driver(log, $"""

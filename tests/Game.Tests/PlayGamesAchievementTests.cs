@@ -81,6 +81,9 @@ public sealed class PlayGamesAchievementTests
         var manager = new MobileDataManager();
         var android = (string)typeof(GPGSIds).GetField(constant)!.GetRawConstantValue()!;
         Assert.Equal(PlayGamesTable.Ids[row], android);
+        // The stand-in's settings name achievements the way the game does.
+        Assert.Equal(standard, PlayGamesTable.StandardIds[row]);
+        Assert.Equal(android, PlayGamesTable.PlayId(standard.ToUpperInvariant()));
         foreach (var written in new[] { standard, standard.ToUpperInvariant(), char.ToUpperInvariant(standard[0]) + standard[1..] })
             Assert.Equal(android, manager.AchievementIdToAndroidID(written));
         Assert.Equal(standard, manager.AchievementAndroidIDToStandardID(android));
@@ -164,7 +167,7 @@ public sealed class PlayGamesAchievementTests
         Assert.False(h.Manager.HasAchievementUnlocked("ach_2_box"));
 
         h.Session.Play.Settings.Set("interactiveSignIn", "Success");
-        h.Session.Play.Settings.Set("accountUnlocked", Box);
+        h.Session.Play.Settings.Set("accountUnlocked", "ACH_2_BOX");
         h.Log.Clear();
         h.Manager.AuthenticateSocialServices();
         h.Manager.AuthenticateSocialServices();

@@ -144,7 +144,7 @@ public sealed class PlayServicesTests
         Assert.False(File.Exists(Path.Combine(dir.Path, EmulatedAccount.FileName + ".tmp")));
 
         var other = PlayGamesTable.Ids[30];
-        using var second = new Harness(dataDir: dir.Path, services: Settings($$"""{"accountUnlocked": ["{{other}}"], "loadExtra": ["CgkIoutsideEAIQZZ", "{{other}}"]}"""));
+        using var second = new Harness(dataDir: dir.Path, services: Settings($$"""{"accountUnlocked": ["{{PlayGamesTable.StandardIds[30].ToUpperInvariant()}}"], "loadExtra": ["CgkIoutsideEAIQZZ", "{{other}}"]}"""));
         var states = Load(second);
 
         Assert.Equal(PlayGamesTable.Ids.Append("CgkIoutsideEAIQZZ"), states.Select(a => a.Id));
@@ -320,7 +320,8 @@ public sealed class PlayServicesTests
     [InlineData("interactiveSignIn", "success", "interactiveSignIn has an unknown status 'success' (known: Success, InternalError, Canceled, Ask)")]
     [InlineData("reviewLaunch", "Oops", "reviewLaunch has an unknown code 'Oops' (known: NoError, ErrorRequestingFlow, ErrorLaunchingFlow, PlayStoreNotFound)")]
     [InlineData("latency", "2", "unknown key 'latency' (known: autoSignIn, interactiveSignIn, latencyFrames, reportAccepted, accountUnlocked, loadExtra, reviewRequest, reviewLaunch, reviewInfoMissing, achievementIds)")]
-    [InlineData("accountUnlocked", "a,,b", "accountUnlocked needs Play identifiers joined by commas, or - for none, got 'a,,b'")]
+    [InlineData("accountUnlocked", "a,,b", "accountUnlocked needs standard achievement identifiers joined by commas, or - for none, got 'a,,b'")]
+    [InlineData("accountUnlocked", "ach_2_box,CgkIw9uW4ssXEAIQCQ", "accountUnlocked names 'CgkIw9uW4ssXEAIQCQ', which is not one of the game's achievements (such as ach_2_box)")]
     [InlineData("reportAccepted", "yes", "reportAccepted needs true or false, got 'yes'")]
     public void A_bad_services_setting_is_refused_with_its_reason(string key, string value, string message) =>
         Assert.Equal(message, ServiceSettings.Check(key, value));
