@@ -37,15 +37,22 @@ public sealed class GamepadReader
         if (SimulatedPlugged) names.Add(SimulatedName);
     }
 
-    /// <summary>Holds the joystick buttons of every connected gamepad and writes the stick and trigger axes.</summary>
+    /// <summary>Holds the joystick buttons of every connected gamepad, and those of the first one
+    /// also as the first joystick's own buttons, and writes the stick and trigger axes.</summary>
     public void Poll(InputState state)
     {
+        var first = true;
         for (var i = 0; i < Slots; i++)
         {
             if (_names[i] is null) continue;
             var buttons = KeyMap.GamepadButtons;
             for (var b = 0; b < buttons.Count; b++)
-                if (Raylib.IsGamepadButtonDown(i, buttons[b])) state.SetKey(KeyMap.JoystickButton(b), true);
+            {
+                if (!Raylib.IsGamepadButtonDown(i, buttons[b])) continue;
+                state.SetKey(KeyMap.JoystickButton(b), true);
+                if (first) state.SetKey(KeyMap.FirstJoystickButton(b), true);
+            }
+            first = false;
             for (var a = 0; a < Axes; a++)
             {
                 var value = AxisValue(i, a);
@@ -55,9 +62,16 @@ public sealed class GamepadReader
         }
         if (SimulatedPlugged)
         {
-            if (Raylib.IsKeyDown(KeyboardKey.Z)) state.SetKey(KeyCode.JoystickButton0, true);
-            if (Raylib.IsKeyDown(KeyboardKey.X)) state.SetKey(KeyCode.JoystickButton1, true);
+            // Without a real gamepad the simulated one is the first joystick.
+            if (Raylib.IsKeyDown(KeyboardKey.Z)) Hold(state, 0, first);
+            if (Raylib.IsKeyDown(KeyboardKey.X)) Hold(state, 1, first);
         }
+    }
+
+    private static void Hold(InputState state, int button, bool first)
+    {
+        state.SetKey(KeyMap.JoystickButton(button), true);
+        if (first) state.SetKey(KeyMap.FirstJoystickButton(button), true);
     }
 
     /// <summary>Whether a key is taken by the simulated gamepad rather than reported as a key.</summary>
