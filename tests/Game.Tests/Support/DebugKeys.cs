@@ -8,7 +8,7 @@ internal static class DebugKeys
     public const KeyCode R = KeyCode.R;
     public const KeyCode G = KeyCode.G;
     public const KeyCode Cancel = KeyCode.Backspace;
-    public const KeyCode Inventory = KeyCode.Tab;
+    public const KeyCode Bag = KeyCode.Tab;
     public const KeyCode InteractionA = KeyCode.E;
     public const KeyCode WalkieTalk = KeyCode.T;
 
