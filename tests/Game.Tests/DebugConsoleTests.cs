@@ -11,6 +11,7 @@ public class DebugConsoleTests
     {
         using var h = new Harness();
         h.Frames(2);
+        DebugConsole.instance!.logs.Clear();
         for (var i = 1; i <= 41; i++) DebugConsole.AddLogLine($"line {i}");
 
         DebugConsole.ChangeConsoleVisibility();
@@ -28,6 +29,8 @@ public class DebugConsoleTests
     {
         using var h = new Harness();
         h.Frames(2);
+        // Nothing stored: an empty label.
+        DebugConsole.instance!.logs.Clear();
         DebugConsole.ChangeConsoleVisibility();
         Assert.Equal("", Shown(h));
         h.Seconds(0.5);
@@ -40,7 +43,7 @@ public class DebugConsoleTests
         Assert.False(h.Menu("DebugConsole").IsOn);
         DebugConsole.ChangeConsoleVisibility();
 
-        Assert.EndsWith("] late", Shown(h));
+        Assert.Contains("] late", Shown(h));
     }
 
     [Theory]
@@ -86,7 +89,24 @@ public class DebugConsoleTests
 
         DebugConsole.ChangeConsoleVisibility();
 
-        Assert.Single(DebugConsole.instance!.logs);
+        Assert.EndsWith("] kept", DebugConsole.instance!.logs[0]);
         Assert.Empty(h.Run.Faults);
+    }
+
+    [Fact]
+    public void The_demo_console_shows_the_runs_log_lines_once_each()
+    {
+        using var h = new Harness();
+        h.Frames(3);
+        // A second set of debug tools (the boot scene opened again) does not feed the lines twice.
+        h.Run.Scenes.Load("boot");
+        h.Frames(3);
+
+        h.Run.Log.Warning("something odd");
+
+        var logs = DebugConsole.instance!.logs;
+        Assert.Matches(@"^\[00:00:00\.\d{7}\] warning: something odd$", logs[0]);
+        Assert.Single(logs, l => l.EndsWith("warning: something odd", StringComparison.Ordinal));
+        Assert.Contains(logs, l => l.EndsWith("framework: Opening scene 'mainMenu'", StringComparison.Ordinal));
     }
 }

@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// The real gamepads in slots 0 to 3, and a simulated one for machines without any: while it is
-/// plugged, Z and X are its A and B buttons.
+/// plugged, Z and X are its A and B buttons and I, K, J and L its d-pad up, down, left and right.
 /// </summary>
 public sealed class GamepadReader
 {
@@ -14,6 +14,10 @@ public sealed class GamepadReader
 
     private const int Slots = 4;
     internal const int Axes = 6;
+
+    // The simulated d-pad, in the order of the joystick buttons 10 to 13: up, down, left, right.
+    private const int DPadFirstButton = 10;
+    private static readonly KeyboardKey[] DPad = [KeyboardKey.I, KeyboardKey.K, KeyboardKey.J, KeyboardKey.L];
 
     private readonly string?[] _names = new string?[Slots];
 
@@ -65,6 +69,8 @@ public sealed class GamepadReader
             // Without a real gamepad the simulated one is the first joystick.
             if (Raylib.IsKeyDown(KeyboardKey.Z)) Hold(state, 0, first);
             if (Raylib.IsKeyDown(KeyboardKey.X)) Hold(state, 1, first);
+            for (var i = 0; i < DPad.Length; i++)
+                if (Raylib.IsKeyDown(DPad[i])) Hold(state, DPadFirstButton + i, first);
         }
     }
 
@@ -75,7 +81,7 @@ public sealed class GamepadReader
     }
 
     /// <summary>Whether a key is taken by the simulated gamepad rather than reported as a key.</summary>
-    public bool Takes(KeyboardKey key) => SimulatedPlugged && key is KeyboardKey.Z or KeyboardKey.X;
+    public bool Takes(KeyboardKey key) => SimulatedPlugged && key is KeyboardKey.Z or KeyboardKey.X or KeyboardKey.I or KeyboardKey.K or KeyboardKey.J or KeyboardKey.L;
 
     /// <summary>An axis in the engine's sense: sticks up and right are positive, triggers rest at 0.</summary>
     internal static float AxisValue(int pad, int axis)
