@@ -63,6 +63,9 @@ public sealed class Harness : IDisposable
 
     public ScriptInput Input => _host.Input;
 
+    /// <summary>The fixed-step clock; a test may move it on between frames.</summary>
+    public FixedStepTimeProvider Clock => _host.Clock;
+
     public CaptureLogSink Log { get; } = new();
 
     public string DataDir { get; }

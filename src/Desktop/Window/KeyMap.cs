@@ -50,6 +50,9 @@ public static class KeyMap
     /// <summary>The engine's joystick button with the given number.</summary>
     public static KeyCode JoystickButton(int index) => KeyCode.JoystickButton0 + index;
 
+    /// <summary>The first joystick's own button with the given number.</summary>
+    public static KeyCode FirstJoystickButton(int index) => KeyCode.Joystick1Button0 + index;
+
     private static (KeyboardKey, KeyCode)[] BuildKeys()
     {
         var keys = new List<(KeyboardKey, KeyCode)>();

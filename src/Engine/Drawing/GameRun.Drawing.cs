@@ -6,6 +6,11 @@ public sealed partial class GameRun
     /// <see cref="Tick"/>; the host paints it after the frame.</summary>
     public DrawList Draw { get; } = new();
 
+    /// <summary>The immediate-mode GUI that components use in their GUI step.</summary>
+    public Gui Gui => _gui ??= new Gui(this);
+
+    private Gui? _gui;
+
     /// <summary>The draw pass: the active scene's backdrop, then every drawing component that is
     /// enabled on an active object, in any open scene or kept across loads, then the host's own
     /// additions.</summary>

@@ -62,7 +62,8 @@ public sealed class GameSession : IDisposable
     {
         _live?.ReleaseDataDir();
         var dirLock = HoldDataDir(options.DataDir);
-        var content = options.Content;
+        // A release build runs without the objects the content keeps for developers.
+        var content = options.Content.ForBuild(options.Development);
         var recent = new CaptureLogSink(200);
         var run = GameRun.Begin(new RunConfig
         {

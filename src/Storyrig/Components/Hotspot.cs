@@ -37,6 +37,24 @@ public sealed class Hotspot : Component, IDrawable
     [ActionListReference]
     public string actionList = "";
 
+    /// <summary>The hotspot's interaction: its action list as the scene carries it; none without an action list.</summary>
+    public SceneActionList? Interaction
+    {
+        get
+        {
+            if (actionList.Length == 0) return null;
+            if (_interaction?.List.Name != actionList)
+            {
+                var list = Run.Rig().ActionLists.Get(actionList)
+                    ?? throw new InvalidOperationException($"Hotspot '{Object.Name}' names an action list '{actionList}' that does not exist.");
+                _interaction = new SceneActionList(SceneActionListKind.Interaction, this, list, Use);
+            }
+            return _interaction;
+        }
+    }
+
+    private SceneActionList? _interaction;
+
     /// <summary>The hotspot's area in pixels on a screen of the given size.</summary>
     public Rect ScreenRect(float screenWidth, float screenHeight) =>
         new(x * screenWidth, y * screenHeight, width * screenWidth, height * screenHeight);

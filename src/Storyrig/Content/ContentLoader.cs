@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace Storyrig;
@@ -20,8 +21,9 @@ public static class ContentLoader
 
         var productName = c.Str(game, "productName", "game.json", "", "Game");
         var version = c.Str(game, "version", "game.json", "", "1.0");
-        var scenePaths = c.StrList(game, "scenes", "game.json", "");
-        if (scenePaths.Count == 0) c.Error("game.json", "scenes", "the build's scene list is empty");
+        var buildList = BuildListReader.Read(c, game);
+        var scenePaths = buildList.Select(s => s.Path).ToList();
+        if (scenePaths.Count == 0 && game["scenes"] is null or JsonArray) c.Error("game.json", "scenes", "the build's scene list is empty");
         var sceneNames = scenePaths.Select(p => Path.GetFileNameWithoutExtension(p)).ToHashSet();
         var settings = SettingsReader.Read(c, game["settings"] as System.Text.Json.Nodes.JsonObject, sceneNames);
 
@@ -49,7 +51,7 @@ public static class ContentLoader
 
         var actionLists = actionListFiles.Select(f => ActionListReader.Read(c, f, Scope(new HashSet<string>()))).OfType<ActionListDef>().ToList();
         templates.Read(c, Scope);
-        var scenes = ScenesReader.Read(c, scenePaths, Scope);
+        var scenes = ScenesReader.Read(c, buildList, Scope);
 
         if (c.Errors.Count > 0) throw new ContentException(c.Errors);
         return new GameContent

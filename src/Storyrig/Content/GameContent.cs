@@ -38,4 +38,36 @@ public sealed class GameContent
 
     /// <summary>The folder of files shipped beside the content.</summary>
     public string StreamingAssetsPath => Path.Combine(Root, "StreamingAssets");
+
+    /// <summary>The content as a build of that kind runs it: all of it in a development build; in
+    /// a release build the scenes and templates without their development-only objects (made once).</summary>
+    public GameContent ForBuild(bool developmentBuild)
+    {
+        if (developmentBuild) return this;
+        return _release ??= Strip();
+    }
+
+    private GameContent? _release;
+
+    private GameContent Strip()
+    {
+        static List<ObjectSpec> Kept(IReadOnlyList<ObjectSpec> objects) => objects.Where(o => !o.DevelopmentOnly).ToList();
+        var release = new GameContent
+        {
+            Root = Root,
+            ProductName = ProductName,
+            Version = Version,
+            Scenes = Scenes.Select(s => s with { Objects = Kept(s.Objects) }).ToList(),
+            Templates = Templates.ToDictionary(t => t.Key, t => new ObjectTemplate(t.Value.Path, Kept(t.Value.Objects))),
+            Variables = Variables,
+            Menus = Menus,
+            ActionLists = ActionLists,
+            Input = Input,
+            Settings = Settings,
+            InventoryItems = InventoryItems,
+            Devices = Devices,
+        };
+        release._release = release;
+        return release;
+    }
 }

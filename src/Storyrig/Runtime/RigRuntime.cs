@@ -101,4 +101,7 @@ public sealed class RigRuntime
 
     /// <summary>The enabled hotspots of the open scenes.</summary>
     public List<Hotspot> Hotspots { get; } = new();
+
+    /// <summary>The enabled triggers of the open scenes.</summary>
+    public List<Trigger> Triggers { get; } = new();
 }
