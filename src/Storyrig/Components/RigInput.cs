@@ -55,6 +55,7 @@ public sealed class RigInput : Component
             Tap(_pressPosition);
         }
 
+        if (PlayerKeys.Handle(Run.Rig())) return;
         if (input.Settings.Buttons.ContainsKey("Menu") && input.GetButtonDown("Menu")) TogglePause();
     }
 
@@ -70,6 +71,7 @@ public sealed class RigInput : Component
         // A menu panel takes the press even where it has no element: it does not reach the scene behind it.
         if (rig.Menus.All.Any(m => m.IsOn && m.PanelRect(screen.Width, screen.Height).Contains(at.X, at.Y))) return;
         if (rig.State is { IsPaused: true }) return;
+        if (PlayerKeys.Tap(rig, at)) return;
         foreach (var hotspot in rig.Hotspots.ToArray())
         {
             if (hotspot.ScreenRect(screen.Width, screen.Height).Contains(at.X, at.Y))

@@ -123,6 +123,20 @@ internal static class FieldBinder
             }
             return result;
         }
+        if (node is JsonObject pairs && type == typeof(Dictionary<string, string>))
+        {
+            var result = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (key, item) in pairs)
+            {
+                if (item is not JsonValue text || !text.TryGetValue<string>(out var value))
+                {
+                    reason = $"'{key}': expects a string, got {Describe(item)}";
+                    return null;
+                }
+                result[key] = value;
+            }
+            return result;
+        }
         reason = $"expects {Expected(type)}, got {Describe(node)}";
         return null;
     }
@@ -134,6 +148,7 @@ internal static class FieldBinder
         type == typeof(float) || type == typeof(double) ? "a number" :
         type.IsEnum ? $"a number of {type.Name}" :
         type.IsArray ? $"a list of {Expected(type.GetElementType()!)}" :
+        type == typeof(Dictionary<string, string>) ? "an object of strings" :
         $"a value of {type.Name}, which content cannot set";
 
     internal static string Describe(JsonNode? node) => node switch

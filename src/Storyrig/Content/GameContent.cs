@@ -28,6 +28,9 @@ public sealed class GameContent
     /// <summary>The inventory items; none without an "inventory.json".</summary>
     public IReadOnlyList<InventoryItem> InventoryItems { get; init; } = [];
 
+    /// <summary>The action list run when an item is used where nothing is set up for it; "" for none.</summary>
+    public string UnhandledItemList { get; init; } = "";
+
     /// <summary>The device profiles a desktop run can stand in for; none without a "devices.json".</summary>
     public DeviceProfileSet Devices { get; init; } = DeviceProfileSet.None;
 
@@ -65,6 +68,7 @@ public sealed class GameContent
             Input = Input,
             Settings = Settings,
             InventoryItems = InventoryItems,
+            UnhandledItemList = UnhandledItemList,
             Devices = Devices,
         };
         release._release = release;
