@@ -35,8 +35,9 @@ public sealed class ActionSpeech : RigAction
         Description = "Shows a line of dialogue as a subtitle and waits until it ends.";
     }
 
-    /// <summary>How long the line is shown, in seconds of game time.</summary>
-    public float ShownSeconds => seconds > 0f ? seconds : BaseSeconds + (SecondsPerCharacter * text.Length);
+    /// <summary>How long the line is shown, in seconds of game time; a time from the length is
+    /// kept to a tenth of a second.</summary>
+    public float ShownSeconds => seconds > 0f ? seconds : MathF.Round(BaseSeconds + (SecondsPerCharacter * text.Length), 1);
 
     /// <summary>Shows the line on its first run, then waits a frame at a time until the line has ended.</summary>
     public override float Run()

@@ -58,9 +58,13 @@ internal static class InventoryRoom
         return folder;
     }
 
-    public static RigGame Start(ContentFolder folder, DeviceFacts? device = null, bool giveAll = true)
+    /// <summary>Runs the fixture in the room, with the items given unless <paramref name="giveAll"/>
+    /// is false; <paramref name="edit"/> changes the fixture's files before they load.</summary>
+    public static RigGame Start(ContentFolder folder, DeviceFacts? device = null, bool giveAll = true, Action<ContentFolder>? edit = null)
     {
-        var game = new RigGame(Write(folder), ContentFolder.WithTestClasses, device ?? Phone);
+        Write(folder);
+        edit?.Invoke(folder);
+        var game = new RigGame(folder, ContentFolder.WithTestClasses, device ?? Phone);
         game.Open("room");
         game.Frame();
         if (giveAll)
