@@ -3,8 +3,8 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>
-/// The inventory bar: a row of the carried items at the bottom of the safe area, shown in a game
-/// scene while the game is not paused, no menu takes input and the player carries something (or
+/// The inventory bar: a row of the carried items at the bottom of the safe area, shown in a room
+/// with hotspots while the game is not paused, no menu takes input and the player carries something (or
 /// the keyboard or gamepad has opened it). A tap or click on an item selects it; on the selected
 /// item again deselects it; on another item while one is selected combines the two. The
 /// "Inventory" button opens the bar for the keyboard and gamepad: "Left" and "Right" move, "Submit"
@@ -30,10 +30,6 @@ public sealed class InventoryBar : Component, IDrawable
     /// <summary>The gap between the bar and the safe area's bottom edge, in fractions of the screen height.</summary>
     public float margin = 0.015f;
 
-    /// <summary>Scenes without the bar besides the main menu and the loading scene.</summary>
-    [SceneReference]
-    public string[] hideInScenes = [];
-
     private int _focusIndex;
     private int _first;
 
@@ -45,7 +41,8 @@ public sealed class InventoryBar : Component, IDrawable
 
     private List<InventoryItem> Carried => Run.Rig().Inventory.Carried;
 
-    /// <summary>Whether the bar may be used in this scene now: a game scene, not paused, no menu taking input.</summary>
+    /// <summary>Whether the bar may be used in this scene now: a room the player can act in (one
+    /// with hotspots, not the main menu or the loading scene), not paused, no menu taking input.</summary>
     public bool IsAvailable
     {
         get
@@ -54,7 +51,7 @@ public sealed class InventoryBar : Component, IDrawable
             if (rig.State is { IsPaused: true } || rig.Menus.TopInteractive() is not null) return false;
             var scene = Run.Scenes.ActiveScene?.Name;
             return scene is not null && scene != rig.Settings.MainMenuScene && scene != rig.Settings.LoadingScene
-                && Array.IndexOf(hideInScenes, scene) < 0;
+                && rig.Hotspots.Count > 0;
         }
     }
 
