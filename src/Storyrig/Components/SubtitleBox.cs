@@ -16,7 +16,7 @@ public sealed class SubtitleBox : Component, IDrawable
     public float width = 0.8f;
 
     /// <summary>The box's height in fractions of the screen height.</summary>
-    public float height = 0.2f;
+    public float height = 0.16f;
 
     /// <summary>The gap below the box, in fractions of the screen height.</summary>
     public float margin = 0.02f;
