@@ -14,6 +14,13 @@ public class CustomActionTableTests
     {
         { "ActionClearPlayerData", "Clear Player Saves", "Wipes out all saved player data", "saveAfterWipe=True" },
         { "ActionWriteCacheData", "Write Cache Data", "Writes out any cached save data", "checkTime=True showSaveMenu=True" },
+        { "ActionLanguage", "Check Language", "Checks which Lenguage is currently set.", "currentLanguage=0" },
+        { "ActionSetLanguage", "Set Language", "0=en, 1=ru, 2=pu", "newLangState=0" },
+        { "ActionApplyQualitySetting", "Apply quality setting", "Sets quality.", "" },
+        { "ActionApplyResolution", "Apply resolution", "Sets resolution.", "" },
+        { "ActionSceneCheckExists", "Scene Check Exists", "0=en, 1=ru, 2=pu", "sceneName=" },
+        { "ActionSwitchTo2D", "Switch To 2D", "Switch To 2D.", "" },
+        { "ActionSwitchTo3D", "Switch To 3D", "Switch To 3D.", "" },
     };
 
     private static IEnumerable<Type> CustomActions() => typeof(GameModule).Assembly.GetTypes()
@@ -52,6 +59,6 @@ public class CustomActionTableTests
     /// <summary>The stored fields of an action as "name=value" pairs in declaration order.</summary>
     private static string Fields(RigAction action) => string.Join(" ", action.GetType()
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => f.DeclaringType != typeof(RigAction))
+        .Where(f => f.DeclaringType!.Assembly != typeof(RigAction).Assembly)
         .Select(f => $"{f.Name}={Convert.ToString(f.GetValue(action), CultureInfo.InvariantCulture)}"));
 }

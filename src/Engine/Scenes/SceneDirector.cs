@@ -17,6 +17,12 @@ public sealed class SceneDirector
     /// <summary>The build's scene list, in build order.</summary>
     public IReadOnlyList<SceneDefinition> Build => _build;
 
+    /// <summary>The number of scenes in the build.</summary>
+    public int SceneCountInBuild => _build.Count;
+
+    /// <summary>The path of the scene at a build index, such as "Scenes/Episode1/attic.scene".</summary>
+    public string ScenePathByBuildIndex(int buildIndex) => _build[buildIndex].Path;
+
     /// <summary>The scene new objects go to; none before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 

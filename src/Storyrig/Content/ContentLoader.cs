@@ -6,7 +6,7 @@ namespace Storyrig;
 /// <summary>
 /// Loads the game from its content folder: "game.json" (product, build scene list, framework and
 /// input settings), "variables.json", "menus.json", "inventory.json", "devices.json",
-/// "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
+/// "translations.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
 /// fault is collected and reported together, with file, entry and reason.
 /// </summary>
 public static class ContentLoader
@@ -25,6 +25,13 @@ public static class ContentLoader
         var sceneNames = scenePaths.Select(p => Path.GetFileNameWithoutExtension(p)).ToHashSet();
         var settings = SettingsReader.Read(c, game["settings"] as System.Text.Json.Nodes.JsonObject, sceneNames);
 
+        var translations = TranslationsReader.Read(c, settings.Languages);
+        var qualityLevels = game["qualityLevels"] is null ? ["Low", "High"] : c.StrList(game, "qualityLevels", "game.json", "");
+        if (qualityLevels.Count < 2 || qualityLevels.Any(q => q.Length == 0))
+            c.Error("game.json", "qualityLevels", "expects at least two quality level names, lightest first");
+        var qualityLevel = c.Value(game, "qualityLevel", "game.json", "", 1);
+        if (qualityLevel < 0 || qualityLevel >= Math.Max(qualityLevels.Count, 1))
+            c.Error("game.json", "qualityLevel", $"{qualityLevel} is not the index of one of the {qualityLevels.Count} quality levels");
         var variables = VariablesReader.Read(c);
         var inventory = InventoryReader.Read(c);
         var devices = DevicesReader.Read(c);
@@ -66,6 +73,9 @@ public static class ContentLoader
             Settings = settings,
             InventoryItems = inventory,
             Devices = devices,
+            Translations = translations,
+            QualityLevels = qualityLevels,
+            QualityLevel = qualityLevel,
         };
     }
 }
