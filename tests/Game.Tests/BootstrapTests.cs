@@ -20,6 +20,10 @@ public class BootstrapTests
             "info: Setting Mobile specific options file handler",
             "info: Initializing Platform - Start",
             "info: No gamepad detected, defaulting to touchscreen",
+            "info: Newer hardware detected, quality level: 1",
+            "info: Checking to see if the player has the DLC installed",
+            "info: Validating that the DLC content exists locally by checking for scene 'extraEpisodes'",
+            "info: All DLC checks succeeded, DLC exists",
         }, h.EngineLines.Where(l => !l.StartsWith("info: MobileOptionsFileHandler", StringComparison.Ordinal)));
 
         Assert.Equal("mainMenu", h.Run.Scenes.ActiveScene!.Name);
@@ -46,6 +50,7 @@ public class BootstrapTests
             "info: Running on Mobile",
             "info: Initializing Platform - Start",
             "info: No gamepad detected, defaulting to touchscreen",
+            "info: Newer hardware detected, quality level: 1",
         }, h.EngineLines);
     }
 

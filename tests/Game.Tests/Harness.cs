@@ -23,7 +23,8 @@ public sealed class Harness : IDisposable
     /// <param name="fileSystem">The file system the scripts go through; the real one by default.</param>
     /// <param name="services">How the emulated Google Play services answer; their defaults otherwise.</param>
     public Harness(DeviceFacts? device = null, bool editor = false, bool development = true, Action<string>? editContent = null,
-        string? dataDir = null, IFileSystem? fileSystem = null, ServiceSettings? services = null)
+        string? dataDir = null, IFileSystem? fileSystem = null, ServiceSettings? services = null,
+        SystemLanguage language = SystemLanguage.English, string? leaveOutScene = null)
     {
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("wend-test-").FullName;
@@ -46,6 +47,8 @@ public sealed class Harness : IDisposable
             LogSinks = [Log],
             Services = new PlatformServices { FileSystem = fileSystem ?? RealFileSystem.Instance },
             ServiceSettings = services ?? new ServiceSettings(),
+            SystemLanguage = language,
+            LeaveOutScene = leaveOutScene,
         });
         Session = _host.Session;
     }

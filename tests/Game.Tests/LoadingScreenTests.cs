@@ -51,7 +51,7 @@ public class LoadingScreenTests
 
         h.Frames(3);
 
-        Assert.Contains("error: Failed to load scene asynchronously: Scene with build index 9 couldn't be loaded because the build holds 5 scenes.", h.Lines);
+        Assert.Contains("error: Failed to load scene asynchronously: Scene with build index 9 couldn't be loaded because the build holds 7 scenes.", h.Lines);
         Assert.Equal(1, h.Count("info: Load scene error flag set, loading main menu"));
         Assert.Equal("mainMenu", h.Run.Scenes.ActiveScene!.Name);
         Assert.True(SceneChanger.lastLoadSceneFailed);

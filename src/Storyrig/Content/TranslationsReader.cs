@@ -16,6 +16,9 @@ internal static class TranslationsReader
         if (!c.Exists(File)) return result;
         var root = c.ReadObject(File);
         if (root is null) return result;
+        // Names (the game's, the languages' own) read the same in every language.
+        foreach (var name in c.StrList(root, "asIs", File, ""))
+            result[name] = Enumerable.Repeat<string?>(name, languages.Count).ToArray();
         if (root["texts"] is not JsonObject texts)
         {
             c.Error(File, "texts", "expects an object of texts, each with its translations by language name");
@@ -29,6 +32,7 @@ internal static class TranslationsReader
                 c.Error(File, entry, "expects an object of translations by language name");
                 continue;
             }
+            if (result.ContainsKey(original)) c.Error(File, entry, "is also listed as shown as it is");
             var row = new string?[languages.Count];
             row[0] = original;
             foreach (var (language, value) in byLanguage)

@@ -18,6 +18,7 @@ public sealed class RigRuntime
         Settings = content.Settings.Copy();
         Variables = new GlobalVariables(content.Variables.Select(v => v.Create(Events)));
         Languages = new RigLanguages(this, content.Translations);
+        run.TranslateText = Languages.Translate;
         Menus = new MenuCollection(this, content.Menus.Select(m => m.Create(Variables)).ToList());
         ActionLists = new ActionLists(this, content.ActionLists.Select(l => l.Create()));
         SceneChanger = new SceneChanger(this);
