@@ -27,10 +27,10 @@ public static class ContentLoader
 
         var translations = TranslationsReader.Read(c, settings.Languages);
         var qualityLevels = game["qualityLevels"] is null ? ["Low", "High"] : c.StrList(game, "qualityLevels", "game.json", "");
-        if (qualityLevels.Count < 2 || qualityLevels.Any(q => q.Length == 0))
-            c.Error("game.json", "qualityLevels", "expects at least two quality level names, lightest first");
+        var levelsFit = qualityLevels.Count >= 2 && qualityLevels.All(q => q.Length > 0);
+        if (!levelsFit) c.Error("game.json", "qualityLevels", "expects at least two quality level names, lightest first");
         var qualityLevel = c.Value(game, "qualityLevel", "game.json", "", 1);
-        if (qualityLevel < 0 || qualityLevel >= Math.Max(qualityLevels.Count, 1))
+        if (levelsFit && (qualityLevel < 0 || qualityLevel >= qualityLevels.Count))
             c.Error("game.json", "qualityLevel", $"{qualityLevel} is not the index of one of the {qualityLevels.Count} quality levels");
         var variables = VariablesReader.Read(c);
         var inventory = InventoryReader.Read(c);
