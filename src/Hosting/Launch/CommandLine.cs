@@ -50,7 +50,7 @@ public sealed record CommandLine
         new("--language", "NAME", "the device's system language, in place of the operating system's (Russian, ChineseTraditional, zh-TW ...)",
             (c, v) => c with { Language = Engine.SystemLanguages.TryParse(v!, out _) ? v : throw new ArgumentException($"flag --language needs a language such as Russian, ChineseTraditional or zh-TW, got '{Script.Clip(v!, 40)}'") },
             c => c.Language, Session: true),
-        new("--leave-out-scene", "NAME", "build without this scene, as if it were not installed",
+        new("--omit-scene", "NAME", "build without this scene, as if it were not installed",
             (c, v) => c with { LeaveOutScene = v }, c => c.LeaveOutScene, Session: true),
         new("--help", null, "show this text",
             (c, _) => c with { Help = true }, c => Switch(c.Help), Alias: "-h"),
