@@ -46,6 +46,10 @@ public sealed class HeadlessRunTests : IDisposable
             "info: Setting Mobile specific options file handler",
             "info: Initializing Platform - Start",
             "info: No gamepad detected, defaulting to touchscreen",
+            "info: Newer hardware detected, quality level: 1",
+            "info: Checking to see if the player has the DLC installed",
+            "info: Validating that the DLC content exists locally by checking for scene 'extraEpisodes'",
+            "info: All DLC checks succeeded, DLC exists",
             "info: Adjusting FPS: 60",
             "info: MobileDataManager Application paused, checking to see if any save data has been cached",
         };

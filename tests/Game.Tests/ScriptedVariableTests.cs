@@ -102,7 +102,7 @@ public class ScriptedVariableTests
         h.Rig.Variables.SetBooleanValue(EpisodeOne, true, true);
 
         Assert.False(h.Rig.Variables.GetVariable(EpisodeOne, false)!.BooleanValue);
-        Assert.Equal(2, uploads);
+        Assert.Equal(1, uploads);
     }
 
     [Theory]

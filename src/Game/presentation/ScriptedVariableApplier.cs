@@ -27,10 +27,6 @@ public sealed class ScriptedVariableApplier : Component
     [RunStatic]
     private static bool _hasDlcInstalled;
 
-    // The write-back after an upload sets the variable with synchronising on; this stops that
-    // upload from reaching the handler again.
-    private bool _writingBack;
-
     private Action<GVar>? _onDownload;
     private Action<GVar>? _onUpload;
 
@@ -114,16 +110,9 @@ public sealed class ScriptedVariableApplier : Component
 
     private void OnUpload(GVar variable, Component? variables)
     {
-        if (variable.Id != _episodeOneVarID || _writingBack) return;
+        if (variable.Id != _episodeOneVarID) return;
         CheckForDLC();
-        _writingBack = true;
-        try
-        {
-            Run.Rig().Variables.SetBooleanValue(variable.Id, !HasDlcInstalled, true);
-        }
-        finally
-        {
-            _writingBack = false;
-        }
+        // Written straight into the value: a synchronised write would raise this upload again.
+        variable.BooleanValue = !HasDlcInstalled;
     }
 }
