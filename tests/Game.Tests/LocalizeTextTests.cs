@@ -97,4 +97,15 @@ public class LocalizeTextTests
         Assert.Equal("SR Game Editor -> Speech -> Languages: Original language = 0, 'Language #i' = i-1", tooltip.Text);
         Assert.True(entry.GetField("text")!.IsDefined(typeof(TextAreaAttribute), false));
     }
+
+    [Theory]
+    [InlineData("""[ { "languageCode": "two", "text": "Hallo" } ]""", "item 0: field 'languageCode': expects a whole number, got the string \"two\"")]
+    [InlineData("""[ { "language": 3, "text": "Hallo" } ]""", "item 0: LocalizedText has no field 'language'")]
+    [InlineData("""{ "languageCode": 3 }""", "expects a list of an object with the fields of LocalizedText, got an object")]
+    public void A_faulty_list_of_texts_is_reported_at_load(string texts, string reason)
+    {
+        var error = Assert.Throws<Storyrig.ContentException>(() => new Harness(editContent: TestScene.With(Label(texts))));
+        Assert.Contains(reason, error.Message);
+        Assert.Contains("Scenes/Test/testRoom.scene", error.Message);
+    }
 }

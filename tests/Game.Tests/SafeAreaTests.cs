@@ -156,4 +156,28 @@ public class SafeAreaTests
         Assert.Equal(1f, panel.Alpha);
         Assert.Equal(0, h.Run.FaultCount);
     }
+
+    [Fact]
+    public void A_turn_while_a_menu_fades_in_lays_it_out_on_the_turned_screen_and_the_fade_goes_on()
+    {
+        var phone = DeviceProfiles.Load(Harness.ContentDir, "phone");
+        using var h = new Harness(device: phone);
+        h.Frames(3);
+        var main = h.Menu("Main");
+        main.TurnOff(false);
+        main.TurnOn();
+        h.Frames(3);
+        var halfway = main.Alpha;
+        Assert.InRange(halfway, 0.05f, 0.9f);
+
+        h.Session.Rotate();
+        h.Frames(1);
+
+        Assert.InRange(main.Alpha, halfway, 1f);
+        var panel = h.Run.Draw.Added.ToArray().First(c => c.Kind == DrawKind.FillRect && c.Layer == DrawLayer.Menus).Rect;
+        Assert.Equal(main.PanelRect(576, 1280), panel);
+        h.Seconds(1);
+        Assert.Equal((true, 1f), (main.IsOn, main.Alpha));
+        Assert.Equal(0, h.Run.FaultCount);
+    }
 }

@@ -192,6 +192,8 @@ internal static class FieldBinder
         type == typeof(float) || type == typeof(double) ? "a number" :
         type.IsEnum ? $"a number of {type.Name}" :
         type.IsArray ? $"a list of {Expected(type.GetElementType()!)}" :
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? $"a list of {Expected(type.GetGenericArguments()[0])}" :
+        IsRecord(type) ? $"an object with the fields of {type.Name}" :
         $"a value of {type.Name}, which content cannot set";
 
     internal static string Describe(JsonNode? node) => node switch
