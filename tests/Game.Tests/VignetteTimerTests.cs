@@ -169,4 +169,26 @@ public class VignetteTimerTests
         float Field(string name) => (float)typeof(VignetteTimer).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(timer)!;
         Assert.Equal((0.3f, 0.5f, 12f, 1f), (Field("_maxVignette"), Field("_maxVolume"), Field("_vignetteTime"), Field("_fadeSpeed")));
     }
+
+    [Fact]
+    public void In_the_demo_entering_the_storeroom_builds_up_the_darkness_and_the_lamp_fades_it()
+    {
+        using var h = new Harness();
+        h.Frames(3);
+        h.Rig.SceneChanger.ChangeScene("storeroom");
+        h.Seconds(8);
+        var scene = h.Run.Scenes.ActiveScene!;
+        Assert.Equal("storeroom", scene.Name);
+        var effect = scene.Find("Camera")!.GetComponent<VignetteEffect>()!;
+        var drone = scene.Find("Drone")!.GetComponent<AudioSource>()!;
+        Assert.InRange(effect.intensity, 0.1f, 0.3f);
+        Assert.True(drone.IsPlaying && drone.Volume > 0.1f && drone.loop);
+        Assert.Equal("drone", drone.clip);
+
+        scene.Find("Lamp")!.GetComponent<Storyrig.Hotspot>()!.Use();
+        h.Seconds(1);
+
+        Assert.False(effect.Enabled || drone.IsPlaying || drone.Enabled);
+        Assert.DoesNotContain(h.Run.Draw.Added.ToArray(), c => c.Kind == DrawKind.Vignette);
+    }
 }
