@@ -17,4 +17,7 @@ public enum ActionCategory
     Custom = 5,
     /// <summary>Actions on the player character.</summary>
     Player = 6,
+
+    /// <summary>Actions on the objects of the open scenes.</summary>
+    Object = 7,
 }
