@@ -47,7 +47,9 @@ public sealed class AchievementsMenuTests
     public void On_the_keyboard_tablet_the_pages_and_sync_buttons_are_reached_with_the_arrows()
     {
         using var h = Started(Harness.Tablet);
-        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return }) Press(h, key);
+        // New game, Load, the four later episodes, Options, then Achievements.
+        for (var i = 0; i < 7; i++) Press(h, KeyCode.DownArrow);
+        Press(h, KeyCode.Return);
         Assert.True(h.Menu(Nav).IsOn);
 
         // Next episode, then down to "Sync with Google Play".

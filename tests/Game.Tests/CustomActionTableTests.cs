@@ -27,6 +27,13 @@ public class CustomActionTableTests
         { "ActionInputTypeCheck", "Check Input Type", "Checks which input method is currently being used.", "inputMethod=MouseAndKeyboard" },
         { "ActionCheckStorefront", "Check Storefront", "0=en, 1=ru, 2=pu", "storeFront=Standalone checkOnline=True" },
         { "ActionCheckEosState", "Check EOS State", "0=en, 1=ru, 2=pu", "waitForLoginResult=True" },
+        { "ActionLanguage", "Check Language", "Checks which Lenguage is currently set.", "currentLanguage=0" },
+        { "ActionSetLanguage", "Set Language", "0=en, 1=ru, 2=pu", "newLangState=0" },
+        { "ActionApplyQualitySetting", "Apply quality setting", "Sets quality.", "" },
+        { "ActionApplyResolution", "Apply resolution", "Sets resolution.", "" },
+        { "ActionSceneCheckExists", "Scene Check Exists", "0=en, 1=ru, 2=pu", "sceneName=" },
+        { "ActionSwitchTo2D", "Switch To 2D", "Switch To 2D.", "" },
+        { "ActionSwitchTo3D", "Switch To 3D", "Switch To 3D.", "" },
     };
 
     private static IEnumerable<Type> CustomActions() => typeof(GameModule).Assembly.GetTypes()
@@ -42,7 +49,7 @@ public class CustomActionTableTests
     [Fact]
     public void The_check_actions_derive_from_the_frameworks_check_base()
     {
-        Assert.Equal(["ActionCheckEosState", "ActionCheckMobileDevice", "ActionCheckStorefront", "ActionInputTypeCheck", "ActionMobileCheckInput"],
+        Assert.Equal(["ActionCheckEosState", "ActionCheckMobileDevice", "ActionCheckStorefront", "ActionInputTypeCheck", "ActionLanguage", "ActionMobileCheckInput", "ActionSceneCheckExists"],
             CustomActions().Where(t => t.IsSubclassOf(typeof(ActionCheck))).Select(t => t.Name).Order(StringComparer.Ordinal));
     }
 

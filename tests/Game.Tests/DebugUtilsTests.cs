@@ -94,22 +94,22 @@ public class DebugUtilsTests
     }
 
     /// <summary>The demo's build list without the ending: five scenes, indexes 0 to 4.</summary>
-    private static Action<string> FiveScenes => dir => Harness.EditJson(dir, "game.json", root =>
+    private static Action<string> SixScenes => dir => Harness.EditJson(dir, "game.json", root =>
     {
         var scenes = root["scenes"]!.AsArray();
-        scenes.RemoveAt(scenes.Count - 1);
+        while (scenes.Count > 6) scenes.RemoveAt(scenes.Count - 1);
     });
 
     [Fact]
-    public void With_five_scenes_the_next_of_the_last_is_the_first_and_the_previous_of_the_first_is_the_last()
+    public void With_six_scenes_the_next_of_the_last_is_the_first_and_the_previous_of_the_first_is_the_last()
     {
-        using var h = new Harness(editContent: FiveScenes);
+        using var h = new Harness(editContent: SixScenes);
         Assert.Equal(0, h.Run.Scenes.ActiveScene!.BuildIndex);
 
         DebugUtils.GoToPreviousScene();
-        Assert.Contains("framework: Opening scene 4", h.Lines);
+        Assert.Contains("framework: Opening scene 5", h.Lines);
 
-        h.Run.Scenes.Load(4);
+        h.Run.Scenes.Load(5);
         DebugUtils.GoToNextScene();
         Assert.Contains("framework: Opening scene 0", h.Lines);
 
@@ -123,7 +123,7 @@ public class DebugUtilsTests
 
     [Theory]
     [InlineData(9)]
-    [InlineData(215)]
+    [InlineData(216)]
     [InlineData(-1)]
     public void Changing_to_an_index_with_no_scene_is_a_warning_and_nothing_else(int index)
     {
@@ -143,11 +143,11 @@ public class DebugUtilsTests
     public void The_next_scene_after_the_last_of_a_run_of_scenes_can_be_a_gap_in_the_build()
     {
         using var h = new Harness();
-        h.Run.Scenes.Load(4);
+        h.Run.Scenes.Load(5);
 
         DebugUtils.GoToNextScene();
 
-        Assert.Equal("warning: Cannot change to scene 5: the build has no scene at that index.", h.Lines[^1]);
+        Assert.Equal("warning: Cannot change to scene 6: the build has no scene at that index.", h.Lines[^1]);
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public sealed class Harness : IDisposable
     /// <param name="services">How the emulated Google Play services answer; their defaults otherwise.</param>
     /// <param name="reviewClient">Makes the in-app review client in place of the emulated one.</param>
     public Harness(DeviceFacts? device = null, bool editor = false, bool development = true, Action<string>? editContent = null,
-        string? dataDir = null, IFileSystem? fileSystem = null, ServiceSettings? services = null, Func<IReviewClient>? reviewClient = null)
+        string? dataDir = null, IFileSystem? fileSystem = null, ServiceSettings? services = null, Func<IReviewClient>? reviewClient = null,
+        SystemLanguage language = SystemLanguage.English, string? leaveOutScene = null)
     {
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("wend-test-").FullName;
@@ -47,6 +48,8 @@ public sealed class Harness : IDisposable
             LogSinks = [Log],
             Services = new PlatformServices { FileSystem = fileSystem ?? RealFileSystem.Instance, CreateReviewClient = reviewClient },
             ServiceSettings = services ?? new ServiceSettings(),
+            SystemLanguage = language,
+            LeaveOutScene = leaveOutScene,
         });
         Session = _host.Session;
     }

@@ -148,7 +148,8 @@ public sealed class PlatformActionTests
         using var lowEnd = new Harness(Device(2048, 256, 4));
         lowEnd.Frames(5);
         Assert.Equal("mainMenu", lowEnd.Run.Scenes.ActiveScene!.Name);
-        Assert.Equal(1, lowEnd.Count("info: Low-end device detected"));
+        // Once for the quality setting at boot, once for the main menu's device check.
+        Assert.Equal(2, lowEnd.Count("info: Low-end device detected"));
 
         using var capable = new Harness();
         capable.Frames(5);

@@ -99,7 +99,7 @@ public class TransitionPickerTests
     [Fact]
     public void An_empty_list_shows_nothing_and_the_next_toggle_builds_it_again_rather_than_hiding_it()
     {
-        using var h = new Harness();
+        using var h = new Harness(editContent: Hotspots("Episode1/attic"));
         h.Enter("attic");
         var stairs = h.Run.Scenes.ActiveScene!.Find("Stairs")!.GetComponent<Hotspot>()!;
         stairs.actionList = "LookOutOfWindow";
@@ -118,7 +118,7 @@ public class TransitionPickerTests
     [Fact]
     public void After_a_scene_load_with_an_entry_selected_the_first_toggle_shows_nothing_and_the_second_the_new_list()
     {
-        using var h = new Harness();
+        using var h = new Harness(editContent: Hotspots("Episode1/attic"));
         h.Enter("attic");
         h.Combo(WalkieTalk, R);
         Assert.Equal([("Transition: Stairs", 30f, true)], h.Overlay());
@@ -135,9 +135,13 @@ public class TransitionPickerTests
     [Fact]
     public void Triggers_that_change_scenes_follow_the_hotspots_in_the_list()
     {
-        using var h = new Harness(editContent: dir => Harness.EditJson(dir, "Scenes/Episode1/attic.scene", root =>
-            root["objects"]!.AsArray().Insert(0, System.Text.Json.Nodes.JsonNode.Parse(
-                """{ "name": "Draught", "components": [ { "class": "Trigger", "fields": { "x": 0.9, "y": 0.9, "actionList": "GoToMainMenu" } } ] }"""))));
+        using var h = new Harness(editContent: dir =>
+        {
+            Hotspots("Episode1/attic")(dir);
+            Harness.EditJson(dir, "Scenes/Episode1/attic.scene", root =>
+                root["objects"]!.AsArray().Insert(0, System.Text.Json.Nodes.JsonNode.Parse(
+                    """{ "name": "Draught", "components": [ { "class": "Trigger", "fields": { "x": 0.9, "y": 0.9, "actionList": "GoToMainMenu" } } ] }""")));
+        });
         h.Enter("attic");
 
         h.Combo(WalkieTalk, R);

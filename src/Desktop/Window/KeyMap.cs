@@ -12,6 +12,9 @@ public static class KeyMap
     /// <summary>Plugs and unplugs the simulated gamepad.</summary>
     public const KeyboardKey GamepadKey = KeyboardKey.F2;
 
+    /// <summary>Turns the device a quarter: notch left, top, right, bottom, and left again.</summary>
+    public const KeyboardKey RotateKey = KeyboardKey.F3;
+
     /// <summary>The keyboard keys the engine knows, with their engine names. Both Enter keys are Return.</summary>
     public static IReadOnlyList<(KeyboardKey Key, KeyCode Code)> Keys { get; } = BuildKeys();
 

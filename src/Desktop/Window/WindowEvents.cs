@@ -11,7 +11,8 @@ namespace Desktop;
 /// </summary>
 internal sealed class WindowEvents
 {
-    private const string Channel = "window";
+    /// <summary>The channel the window's own lines are written on.</summary>
+    public const string Channel = "window";
 
     private readonly EngineLog _log;
     private readonly MenuCollection _menus;

@@ -11,13 +11,17 @@ public sealed partial class GameRun
 
     private Gui? _gui;
 
+    /// <summary>How a text of the content (a scene's title) is shown in the game's current
+    /// language; the framework sets it. Without it texts are shown as written.</summary>
+    public Func<string, string>? TranslateText { get; set; }
+
     /// <summary>The draw pass: the active scene's backdrop, then every drawing component that is
     /// enabled on an active object, in any open scene or kept across loads, then the host's own
     /// additions.</summary>
     private void DrawPass(Action? host)
     {
         Draw.Begin(Screen.Width, Screen.Height);
-        SceneBackdrop.Draw(Draw, Scenes.ActiveScene);
+        SceneBackdrop.Draw(Draw, Scenes.ActiveScene, TranslateText);
         foreach (var c in _snapshot)
         {
             if (c is IDrawable drawable && c.FirstFrameDone && c.IsActiveAndEnabled)

@@ -7,6 +7,9 @@ namespace Engine;
 /// <param name="Objects">Its objects in stored order.</param>
 public sealed record SceneDefinition(string Path, string Title, string Background, IReadOnlyList<ObjectSpec> Objects)
 {
+    /// <summary>The engine's scene-file extension: a dot and five letters.</summary>
+    public const string FileExtension = ".scene";
+
     /// <summary>Seconds of real time an asynchronous load of this scene takes, as a big scene
     /// would on a device; at least until the next frame.</summary>
     public float LoadSeconds { get; init; }

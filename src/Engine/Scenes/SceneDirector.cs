@@ -55,6 +55,14 @@ public sealed class SceneDirector
         return Array.IndexOf(_slots, def);
     }
 
+    /// <summary>The number of build indexes, as <see cref="SceneCount"/>: the scenes of the
+    /// build are found by walking the indexes below it.</summary>
+    public int SceneCountInBuild => _slots.Length;
+
+    /// <summary>The path of the scene at a build index, such as "Scenes/Episode1/attic.scene";
+    /// the empty string for an index without a scene.</summary>
+    public string ScenePathByBuildIndex(int buildIndex) => AtIndex(buildIndex)?.Path ?? "";
+
     /// <summary>The scene new objects go to; none before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 

@@ -18,7 +18,8 @@ public sealed class Hotspot : Component, IDrawable
     /// <summary>The label's height as a fraction of the screen height.</summary>
     public const float LabelSize = 0.03f;
 
-    /// <summary>The label drawn inside the hotspot and named in the log when it is used; "" for none.</summary>
+    /// <summary>The label drawn inside the hotspot (in the current language) and named in the log,
+    /// as written, when it is used; "" for none.</summary>
     public string label = "";
 
     /// <summary>Left edge, in fractions of the screen width.</summary>
@@ -104,7 +105,7 @@ public sealed class Hotspot : Component, IDrawable
         if (label.Length == 0) return;
         var box = MenuDrawing.Inset(rect, thickness + 3f, thickness + 1f);
         var style = new TextStyle(Math.Max(TextStyle.DefaultMinSize, h * LabelSize), Align: TextAlign.Centre, Middle: true);
-        list.Text(DrawLayer.Scene, label, box, style, hovered ? Hover : Ink);
+        list.Text(DrawLayer.Scene, Run.Rig().Languages.Translate(label), box, style, hovered ? Hover : Ink);
     }
 
     /// <summary>The pointer is on the hotspot and a click there would use it: no menu panel takes

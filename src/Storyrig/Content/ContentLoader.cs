@@ -7,7 +7,7 @@ namespace Storyrig;
 /// <summary>
 /// Loads the game from its content folder: "game.json" (product, build scene list, framework and
 /// input settings), "variables.json", "menus.json", "inventory.json", "devices.json",
-/// "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
+/// "translations.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
 /// fault is collected and reported together, with file, entry and reason.
 /// </summary>
 public static class ContentLoader
@@ -27,6 +27,13 @@ public static class ContentLoader
         var sceneNames = scenePaths.Select(p => Path.GetFileNameWithoutExtension(p)).ToHashSet();
         var settings = SettingsReader.Read(c, game["settings"] as System.Text.Json.Nodes.JsonObject, sceneNames);
 
+        var translations = TranslationsReader.Read(c, settings.Languages);
+        var qualityLevels = game["qualityLevels"] is null ? ["Low", "High"] : c.StrList(game, "qualityLevels", "game.json", "");
+        var levelsFit = qualityLevels.Count >= 2 && qualityLevels.All(q => q.Length > 0);
+        if (!levelsFit) c.Error("game.json", "qualityLevels", "expects at least two quality level names, lightest first");
+        var qualityLevel = c.Value(game, "qualityLevel", "game.json", "", 1);
+        if (levelsFit && (qualityLevel < 0 || qualityLevel >= qualityLevels.Count))
+            c.Error("game.json", "qualityLevel", $"{qualityLevel} is not the index of one of the {qualityLevels.Count} quality levels");
         var variables = VariablesReader.Read(c);
         var devices = DevicesReader.Read(c);
         var actionListFiles = c.ListFiles("ActionLists", "*.json");
@@ -71,6 +78,9 @@ public static class ContentLoader
             InventoryItems = inventory,
             UnhandledItemList = unhandledItemList,
             Devices = devices,
+            Translations = translations,
+            QualityLevels = qualityLevels,
+            QualityLevel = qualityLevel,
         };
     }
 }

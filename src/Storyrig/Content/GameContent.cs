@@ -30,6 +30,15 @@ public sealed class GameContent
 
     /// <summary>The action list run when an item is used where nothing is set up for it; "" for none.</summary>
     public string UnhandledItemList { get; init; } = "";
+    /// <summary>The translations of the content's texts: for each text as written, an array over
+    /// <see cref="RigSettings.Languages"/> (index 0 the text itself, null where a language has none).</summary>
+    public IReadOnlyDictionary<string, string?[]> Translations { get; init; } = new Dictionary<string, string?[]>();
+
+    /// <summary>The graphics quality levels' names, lightest first: at least two.</summary>
+    public IReadOnlyList<string> QualityLevels { get; init; } = ["Low", "High"];
+
+    /// <summary>The quality level a run starts at, an index into <see cref="QualityLevels"/>.</summary>
+    public int QualityLevel { get; init; } = 1;
 
     /// <summary>The device profiles a desktop run can stand in for; none without a "devices.json".</summary>
     public DeviceProfileSet Devices { get; init; } = DeviceProfileSet.None;

@@ -5,12 +5,19 @@ namespace Storyrig;
 /// <summary>A menu as stored, with the action list it runs when turned on ("" for none).</summary>
 public sealed record MenuDef(string Title, string Text, Rect Rect, float FadeSeconds, string Background, IReadOnlyList<MenuElementDef> Elements, string Mode = "", string ActionListOnTurnOn = "")
 {
-    internal Menu Create(GlobalVariables variables) => new(Title, Text, Rect, FadeSeconds, Background, Elements.Select<MenuElementDef, MenuElement>(e => e.Kind switch
+    internal Menu Create(GlobalVariables variables) => new(Title, Text, Rect, FadeSeconds, Background, Elements.Select(e => Element(e, variables)), Mode, ActionListOnTurnOn);
+
+    private static MenuElement Element(MenuElementDef e, GlobalVariables variables)
     {
-        "button" => new MenuButton(e.Title, e.Text, e.ShownFor, e.ActionList),
-        "cycle" => new MenuCycle(e.Title, e.Text, e.ShownFor, e.Options, e.Variable.Length > 0 ? variables.GetVariable(e.Variable, false) : null),
-        "saveslot" => new MenuSaveSlot(e.Title, e.ShownFor, e.Number),
-        "page" => new MenuPageButton(e.Title, e.Text, e.ShownFor, e.Number),
-        _ => new MenuLabel(e.Title, e.Text, e.ShownFor),
-    }), Mode, ActionListOnTurnOn);
+        MenuElement element = e.Kind switch
+        {
+            "button" => new MenuButton(e.Title, e.Text, e.ShownFor, e.ActionList),
+            "cycle" => new MenuCycle(e.Title, e.Text, e.ShownFor, e.Options, e.Variable.Length > 0 ? variables.GetVariable(e.Variable, false) : null, e.ActionList),
+            "saveslot" => new MenuSaveSlot(e.Title, e.ShownFor, e.Number),
+            "page" => new MenuPageButton(e.Title, e.Text, e.ShownFor, e.Number),
+            _ => new MenuLabel(e.Title, e.Text, e.ShownFor),
+        };
+        if (e.ShownIfVariable.Length > 0 && variables.GetVariable(e.ShownIfVariable, false) is { } shownIf) element.ShownIf = (shownIf, e.ShownIfValue);
+        return element;
+    }
 }

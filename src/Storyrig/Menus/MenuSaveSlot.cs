@@ -34,14 +34,18 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
     /// <summary>The save's label, or "Slot N - empty".</summary>
     public override string DisplayText => Save?.Label ?? EmptyText(Slot);
 
-    private (int Slot, string Text)? _empty;
+    /// <summary>The text of an empty row, translated as a whole with the slot's number in place of "{0}".</summary>
+    public const string EmptySlotText = "Slot {0} - empty";
 
-    /// <summary>Drawn every frame: the text is made again only when the row shows another slot.</summary>
+    private (int Slot, int Language, string Text)? _empty;
+
+    /// <summary>Drawn every frame: the text is made again only when the row shows another slot or the language changed.</summary>
     private string EmptyText(int slot)
     {
-        if (_empty is { } e && e.Slot == slot) return e.Text;
-        var text = $"Slot {slot} - empty";
-        _empty = (slot, text);
+        var language = LanguageShown;
+        if (_empty is { } e && e.Slot == slot && e.Language == language) return e.Text;
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Translate(EmptySlotText), slot);
+        _empty = (slot, language, text);
         return text;
     }
 

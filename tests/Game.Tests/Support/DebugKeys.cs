@@ -40,10 +40,14 @@ internal static class DebugKeys
             .Where(c => c is { Layer: DrawLayer.Gui, Kind: DrawKind.Text })
             .Select(c => (c.Text!.Source, c.Text.Size, c.Text.Style.Bold)).ToList();
 
-    /// <summary>Adds hotspots to a scene of the content copy ("Episode1/attic").</summary>
+    /// <summary>Adds hotspots to a scene of the content copy ("Episode1/attic"), without the attic's storeroom door.</summary>
     public static Action<string> Hotspots(string scene, params (string Name, string ActionList)[] hotspots) => dir =>
         Harness.EditJson(dir, $"Scenes/{scene}.scene", root =>
         {
+            // The attic's way into the storeroom is left out: the transition tests count the
+            // stairs and the hotspots they add, nothing else.
+            var objects = root["objects"]!.AsArray();
+            foreach (var door in objects.Where(o => (string?)o!["name"] == "Storeroom").ToList()) objects.Remove(door);
             foreach (var (name, list) in hotspots)
                 root["objects"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse(
                     $$"""{ "name": "{{name}}", "components": [ { "class": "Hotspot", "fields": { "label": "{{name}}", "actionList": "{{list}}" } } ] }"""));
