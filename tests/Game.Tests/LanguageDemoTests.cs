@@ -110,6 +110,14 @@ public sealed class LanguageDemoTests : IDisposable
             }
         }
         Need("empty save slot", MenuSaveSlot.EmptySlotText);
+        Need("empty inventory bar", InventoryBar.NothingCarried);
+        foreach (var item in h.Rig.Inventory.Items) Need($"item {item.Label}", item.ShownName);
+        foreach (var list in h.Rig.ActionLists.All)
+            foreach (var speech in list.Actions.OfType<ActionSpeech>())
+            {
+                Need($"action list {list.Name} speaker", speech.speaker);
+                Need($"action list {list.Name} line", speech.text);
+            }
         foreach (var scene in h.Rig.Content.Scenes)
         {
             Need($"{scene.Path} title", scene.Title);

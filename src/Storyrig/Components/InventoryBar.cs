@@ -24,6 +24,9 @@ public sealed class InventoryBar : Component, IDrawable
     /// <summary>The plate under an item's name.</summary>
     public static readonly Colour Plate = new(12, 10, 8, 200);
 
+    /// <summary>The name shown over the bar when the keyboard or gamepad opens it with nothing carried.</summary>
+    public const string NothingCarried = "Nothing carried";
+
     /// <summary>A slot's side in fractions of the screen height.</summary>
     public float slotSize = 0.13f;
 
@@ -217,8 +220,8 @@ public sealed class InventoryBar : Component, IDrawable
             if (!Run.Input.TouchSupported && slot.Contains(pointer.X, pointer.Y)) hovered = item;
         }
         var named = FocusedItem ?? hovered ?? selected;
-        var name = named?.ShownName ?? (IsFocused && Carried.Count == 0 ? "Nothing carried" : null);
-        if (name is not null) NamePlate(list, layer, bar, name, named is not null && named == selected);
+        var name = named?.ShownName ?? (IsFocused && Carried.Count == 0 ? NothingCarried : null);
+        if (name is not null) NamePlate(list, layer, bar, Run.Rig().Languages.Translate(name), named is not null && named == selected);
     }
 
     private void NamePlate(DrawList list, int layer, Rect bar, string name, bool isSelected)

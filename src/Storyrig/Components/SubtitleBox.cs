@@ -4,7 +4,7 @@ namespace Storyrig;
 
 /// <summary>Draws the line of dialogue being spoken as a subtitle: a box at the bottom of the safe
 /// area (above the inventory bar while it is shown), the speaker's name in its colour over the
-/// line, both fitted to the box.</summary>
+/// line, both in the current language and fitted to the box.</summary>
 public sealed class SubtitleBox : Component, IDrawable
 {
     /// <summary>The box's fill.</summary>
@@ -35,7 +35,8 @@ public sealed class SubtitleBox : Component, IDrawable
 
     void IDrawable.Draw(DrawList list)
     {
-        if (Run.Rig().Dialogue.Current is not { } line) return;
+        var rig = Run.Rig();
+        if (rig.Dialogue.Current is not { } line) return;
         const int layer = DrawLayer.Menus - 10;
         var box = BoxRect();
         list.FillRect(layer, box, Face);
@@ -43,9 +44,9 @@ public sealed class SubtitleBox : Component, IDrawable
         var inner = MenuDrawing.Inset(box, box.Height * 0.12f, box.Height * 0.1f);
         var nameHeight = line.Speaker.Length > 0 ? inner.Height * 0.3f : 0f;
         if (nameHeight > 0f)
-            list.Text(layer, line.Speaker, new Rect(inner.X, inner.Y, inner.Width, nameHeight),
+            list.Text(layer, rig.Languages.Translate(line.Speaker), new Rect(inner.X, inner.Y, inner.Width, nameHeight),
                 new TextStyle(MathF.Floor(nameHeight * 0.85f), Bold: true), Colour.Parse(line.SpeakerColour));
         var text = new Rect(inner.X, inner.Y + nameHeight, inner.Width, inner.Height - nameHeight);
-        list.Text(layer, line.Text, text, new TextStyle(MathF.Floor(Math.Min(text.Height * 0.42f, list.ScreenHeight * 0.045f)), Middle: nameHeight == 0f), Ink);
+        list.Text(layer, rig.Languages.Translate(line.Text), text, new TextStyle(MathF.Floor(Math.Min(text.Height * 0.42f, list.ScreenHeight * 0.045f)), Middle: nameHeight == 0f), Ink);
     }
 }
