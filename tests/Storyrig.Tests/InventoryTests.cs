@@ -83,7 +83,7 @@ public class InventoryTests
     }
 
     [Fact]
-    public void A_tap_on_the_selected_item_or_cancel_deselects_it_and_a_tap_on_the_bar_reaches_nothing_behind()
+    public void A_tap_on_the_selected_item_cancel_or_the_right_button_deselects_it_and_a_tap_on_the_bar_reaches_nothing_behind()
     {
         using var folder = new ContentFolder();
         var game = Start(folder);
@@ -98,12 +98,15 @@ public class InventoryTests
         Press(game, KeyCode.Backspace);
         Assert.Null(game.Rig.Inventory.Selected);
         Assert.False(game.Rig.State!.IsPaused);
+        TapSlot(game, 1);
+        Press(game, KeyCode.Mouse1);
+        Assert.Null(game.Rig.Inventory.Selected);
 
         // The bar's own edge, between slots, takes the tap.
         var rect = bar.BarRect();
         game.Tap(rect.X + 2f, rect.Y + 2f);
         Assert.Empty(game.Notes);
-        Assert.Equal(["framework: Item 'string' selected", "framework: Item 'string' deselected", "framework: Item 'string' selected", "framework: Item 'string' deselected"],
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => i % 2 == 0 ? "framework: Item 'string' selected" : "framework: Item 'string' deselected"),
             game.Log.Lines.Where(l => l.Contains("selected", StringComparison.Ordinal)));
         game.AssertNoFaults();
     }

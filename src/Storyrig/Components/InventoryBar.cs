@@ -8,8 +8,8 @@ namespace Storyrig;
 /// the keyboard or gamepad has opened it). A tap or click on an item selects it; on the selected
 /// item again deselects it; on another item while one is selected combines the two. The
 /// "Inventory" button opens the bar for the keyboard and gamepad: "Left" and "Right" move, "Submit"
-/// chooses as a tap does, "Cancel", "Menu" or "Inventory" close it. Outside the bar "Cancel"
-/// deselects. A selected item is used on the hotspot the player uses next.
+/// chooses as a tap does, "Cancel", "Menu" or "Inventory" close it. Outside the bar "Cancel" or
+/// the right mouse button deselects. A selected item is used on the hotspot the player uses next.
 /// </summary>
 public sealed class InventoryBar : Component, IDrawable
 {
@@ -146,7 +146,8 @@ public sealed class InventoryBar : Component, IDrawable
         }
         if (!IsFocused)
         {
-            if (!Pressed("Cancel") || rig.Inventory.Selected is not { } selected) return false;
+            // The right mouse button puts the item back too, as in most games played with a mouse.
+            if (!(Pressed("Cancel") || Run.Input.GetKeyDown(KeyCode.Mouse1)) || rig.Inventory.Selected is not { } selected) return false;
             rig.Inventory.Selected = null;
             rig.Log.Write($"Item '{selected.Label}' deselected");
             return true;
