@@ -62,4 +62,26 @@ public class InventoryBarDemoTests
         var name = h.Run.Draw.InOrder().ToArray().Single(c => c.Layer == DrawLayer.Menus - 20 && c.Kind == DrawKind.Text);
         Assert.Equal("Gear-Boy handheld", name.Text!.Source);
     }
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void Many_items_all_fit_on_the_bar_in_smaller_slots(string profile)
+    {
+        var device = GameSession.LoadContent(Harness.ContentDir).Devices.Pick(profile);
+        var items = string.Join(", ", Enumerable.Range(0, 20).Select(i => $$"""{ "id": {{i}}, "label": "item{{i}}", "text": "Item {{i}}" }"""));
+        using var h = new Harness(device: device, editContent: dir => File.WriteAllText(Path.Combine(dir, "inventory.json"), $$"""{ "items": [ {{items}} ] }"""));
+        h.Frames(3);
+        h.Rig.SceneChanger.ChangeScene("attic");
+        h.Seconds(3);
+        var bar = h.Rig.InventoryBar!;
+        var single = bar.SlotRect(0);
+        foreach (var item in h.Rig.Inventory.Items) h.Rig.Inventory.Add(item);
+        h.Frames(1);
+
+        var safe = device.SafeArea;
+        var slots = Enumerable.Range(0, 20).Select(bar.SlotRect).ToList();
+        Assert.All(slots, r => Assert.True(r.X >= safe.X && r.Right <= safe.Right, $"{r} is outside the safe area on the {profile} profile"));
+        Assert.True(slots[0].Width < single.Width && slots[0].Width >= single.Width / 3 - 1, $"slots of {slots[0].Width} against {single.Width} for one item");
+        Assert.Equal(h.Rig.Inventory.Items[19], bar.ItemAt(slots[19].X + 2, slots[19].Y + 2));
+    }
 }

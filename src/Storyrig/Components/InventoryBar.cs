@@ -175,13 +175,21 @@ public sealed class InventoryBar : Component, IDrawable
 
     private bool Pressed(string button) => Run.Input.Settings.Buttons.ContainsKey(button) && Run.Input.GetButtonDown(button);
 
+    /// <summary>A slot's side and the gap between slots: <see cref="slotSize"/>, or smaller (down
+    /// to a third of it) when that many items would not fit across the safe area.</summary>
     private (float Slot, float Gap) Metrics()
     {
-        var slot = MathF.Floor(slotSize * Run.Screen.Height);
+        var full = slotSize * Run.Screen.Height;
+        var room = SafeRect.Of(Run.Screen).Width * 0.9f;
+        var count = Math.Max(1, Carried.Count);
+        // n slots and n + 1 gaps of 0.12 of a slot.
+        var fitting = room / ((count * 1.12f) + 0.12f);
+        var slot = MathF.Floor(Math.Clamp(fitting, full / 3f, full));
         return (slot, MathF.Floor(slot * 0.12f));
     }
 
-    /// <summary>How many slots fit in the safe area's width, leaving room at its sides.</summary>
+    /// <summary>How many slots fit in the safe area's width, leaving room at its sides; more items
+    /// than this are reached by moving along the bar with the keyboard or gamepad.</summary>
     private int Capacity()
     {
         var (slot, gap) = Metrics();
