@@ -56,23 +56,24 @@ internal sealed class TokenText
     private string _shown = "";
     private GVar[] _variables = [];
     private int[] _versions = [];
-    private int _languageVersion;
+    private int _language;
 
     public string Shown(string source, GlobalVariables? variables, RigLanguages? languages)
     {
         if (variables is null) return source;
-        var languageVersion = languages?.Version ?? 0;
+        // The language shown, not a count of changes: options read again for another profile may change it too.
+        var language = languages?.Current ?? 0;
         if (ReferenceEquals(source, _source))
         {
-            if (languageVersion == _languageVersion && Current()) return _shown;
+            if (language == _language && Current()) return _shown;
             // Same text, a shown variable set (or the language changed) since: the tokens are where they were.
             for (var i = 0; i < _variables.Length; i++) _versions[i] = _variables[i].Version;
-            _languageVersion = languageVersion;
+            _language = language;
             _shown = TextTokens.Replace(source, variables, languages is null ? null : languages.Translate);
             return _shown;
         }
         _source = source;
-        _languageVersion = languageVersion;
+        _language = language;
         var found = new List<GVar>();
         foreach (var (_, _, id) in TextTokens.Find(source))
             if (id is { } known && variables.GetVariable(known, false) is { } v) found.Add(v);
