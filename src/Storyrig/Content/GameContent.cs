@@ -78,6 +78,9 @@ public sealed class GameContent
             Settings = Settings,
             InventoryItems = InventoryItems,
             UnhandledItemList = UnhandledItemList,
+            Translations = Translations,
+            QualityLevels = QualityLevels,
+            QualityLevel = QualityLevel,
             Devices = Devices,
         };
         release._release = release;
