@@ -4,7 +4,7 @@ namespace Storyrig;
 
 /// <summary>Draws the line of dialogue being spoken as a subtitle: a box at the bottom of the safe
 /// area (above the inventory bar while it is shown), the speaker's name in its colour over the
-/// line, both in the current language and fitted to the box.</summary>
+/// line (a line without a speaker in the middle of the box), both in the current language and fitted to the box.</summary>
 public sealed class SubtitleBox : Component, IDrawable
 {
     /// <summary>The box's fill.</summary>
@@ -47,6 +47,7 @@ public sealed class SubtitleBox : Component, IDrawable
             list.Text(layer, rig.Languages.Translate(line.Speaker), new Rect(inner.X, inner.Y, inner.Width, nameHeight),
                 new TextStyle(MathF.Floor(nameHeight * 0.85f), Bold: true), Colour.Parse(line.SpeakerColour));
         var text = new Rect(inner.X, inner.Y + nameHeight, inner.Width, inner.Height - nameHeight);
-        list.Text(layer, rig.Languages.Translate(line.Text), text, new TextStyle(MathF.Floor(Math.Min(text.Height * 0.42f, list.ScreenHeight * 0.045f)), Middle: nameHeight == 0f), Ink);
+        list.Text(layer, rig.Languages.Translate(line.Text), text, new TextStyle(MathF.Floor(Math.Min(text.Height * 0.42f, list.ScreenHeight * 0.045f)),
+            Align: nameHeight == 0f ? TextAlign.Centre : TextAlign.Left, Middle: nameHeight == 0f), Ink);
     }
 }
