@@ -4,7 +4,8 @@ namespace Storyrig;
 
 /// <summary>Draws the line of dialogue being spoken as a subtitle: a box at the bottom of the safe
 /// area (above the inventory bar while it is shown), the speaker's name in its colour over the
-/// line (a line without a speaker in the middle of the box), both in the current language and fitted to the box.</summary>
+/// line (a line without a speaker in the middle of the box), both in the current language and
+/// fitted to the box.</summary>
 public sealed class SubtitleBox : Component, IDrawable
 {
     /// <summary>The box's fill.</summary>
