@@ -5,6 +5,10 @@ namespace Storyrig;
 /// <summary>A menu as stored, with the action list it runs when turned on ("" for none).</summary>
 public sealed record MenuDef(string Title, string Text, Rect Rect, float FadeSeconds, string Background, IReadOnlyList<MenuElementDef> Elements, string Mode = "", string ActionListOnTurnOn = "")
 {
+    /// <summary>The element that Escape and the gamepad's B click to back out of the menu: the one
+    /// the content names, else one titled "Back"; "" for none.</summary>
+    public string Back { get; init; } = "";
+
     internal Menu Create(GlobalVariables variables) => new(Title, Text, Rect, FadeSeconds, Background, Elements.Select<MenuElementDef, MenuElement>(e => e.Kind switch
     {
         "button" => new MenuButton(e.Title, e.Text, e.ShownFor, e.ActionList),
@@ -12,5 +16,5 @@ public sealed record MenuDef(string Title, string Text, Rect Rect, float FadeSec
         "saveslot" => new MenuSaveSlot(e.Title, e.ShownFor, e.Number),
         "page" => new MenuPageButton(e.Title, e.Text, e.ShownFor, e.Number),
         _ => new MenuLabel(e.Title, e.Text, e.ShownFor),
-    }), Mode, ActionListOnTurnOn);
+    }), Mode, ActionListOnTurnOn) { Back = Back };
 }

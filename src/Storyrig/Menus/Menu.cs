@@ -87,6 +87,9 @@ public sealed class Menu
     /// <summary>On, or still fading out.</summary>
     public bool IsEnabled => _state != FadeState.Off;
 
+    /// <summary>On and faded in fully: it takes taps and clicks of the pointer.</summary>
+    public bool IsFullyShown => _state == FadeState.On;
+
     /// <summary>Enabled and drawn with some opacity.</summary>
     public bool IsVisible => IsEnabled && Alpha > 0f;
 
@@ -95,6 +98,12 @@ public sealed class Menu
 
     [RunStatic]
     private static long _changes;
+
+    /// <summary>The title of the element that Escape and the gamepad's B click to back out; "" for none.</summary>
+    public string Back { get; init; } = "";
+
+    /// <summary>The element Escape and B click, when the menu has one that is shown and clickable.</summary>
+    public MenuElement? BackElement => Back.Length > 0 && GetElement(Back) is { IsVisible: true, IsClickable: true } e ? e : null;
 
     /// <summary>The element with this title, or none.</summary>
     public MenuElement? GetElement(string title) => _elements.Find(e => e.Title == title);
