@@ -15,6 +15,7 @@ public sealed record MenuDef(string Title, string Text, Rect Rect, float FadeSec
         "cycle" => new MenuCycle(e.Title, e.Text, e.ShownFor, e.Options, e.Variable.Length > 0 ? variables.GetVariable(e.Variable, false) : null),
         "saveslot" => new MenuSaveSlot(e.Title, e.ShownFor, e.Number),
         "page" => new MenuPageButton(e.Title, e.Text, e.ShownFor, e.Number),
+        "yes" or "no" => new MenuAnswer(e.Title, e.Text, e.ShownFor, e.Kind == "yes"),
         _ => new MenuLabel(e.Title, e.Text, e.ShownFor),
     }), Mode, ActionListOnTurnOn) { Back = Back };
 }

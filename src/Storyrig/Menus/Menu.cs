@@ -21,6 +21,7 @@ public sealed class Menu
         Mode = mode;
         _elements = elements.ToList();
         foreach (var slot in _elements.OfType<MenuSaveSlot>()) slot.Menu = this;
+        foreach (var page in _elements.OfType<MenuPageButton>()) page.Menu = this;
     }
 
     /// <summary>"save", "load" or "delete" for a menu that lists save slots; "" otherwise.</summary>
@@ -46,12 +47,13 @@ public sealed class Menu
 
     internal RigRuntime? Rig { get; set; }
 
-    /// <summary>Lists the saves again and hides the rows past the last slot.</summary>
-    public void RefreshSaveList()
+    /// <summary>Lists the saves again. With <paramref name="keepPlace"/> (a page turned, a slot
+    /// used) the keyboard's choice stays where it is, or goes to its nearest neighbour that can take it.</summary>
+    public void RefreshSaveList(bool keepPlace = false)
     {
         if (Mode.Length == 0 || Rig is null) return;
         SaveList = Rig.Saves.SaveFileHandler.GatherSaveFiles(Rig.Saves.ActiveProfileId);
-        Recalculate(Rig.Settings.InputMethod);
+        Recalculate(Rig.Settings.InputMethod, keepPlace);
     }
 
     /// <summary>The internal, untranslated name the menu is looked up by and compared with.</summary>
@@ -188,15 +190,27 @@ public sealed class Menu
         }
     }
 
-    internal void Recalculate(InputMethod method)
+    internal void Recalculate(InputMethod method, bool keepPlace = false)
     {
-        foreach (var e in _elements)
+        foreach (var e in _elements) e.Recalculate(method);
+        if (SelectedIndex < _elements.Count && _elements[SelectedIndex] is { IsVisible: true, IsClickable: true }) return;
+        if (!keepPlace)
         {
-            e.Recalculate(method);
-            if (e is MenuSaveSlot slot && slot.Slot > MenuSaveSlot.LastSlot) e.IsVisible = false;
-        }
-        if (SelectedIndex >= _elements.Count || !_elements[SelectedIndex].IsVisible || !_elements[SelectedIndex].IsClickable)
             SelectedIndex = Math.Max(0, _elements.FindIndex(e => e.IsVisible && e.IsClickable));
+            return;
+        }
+        // A page button that turned inert at the last page hands the choice to its nearest neighbour.
+        var from = Math.Clamp(SelectedIndex, 0, Math.Max(0, _elements.Count - 1));
+        for (var d = 1; d <= _elements.Count; d++)
+        {
+            foreach (var i in new[] { from - d, from + d })
+                if (i >= 0 && i < _elements.Count && _elements[i] is { IsVisible: true, IsClickable: true })
+                {
+                    SelectedIndex = i;
+                    return;
+                }
+        }
+        SelectedIndex = 0;
     }
 
     /// <summary>The menu's title.</summary>

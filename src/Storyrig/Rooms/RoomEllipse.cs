@@ -18,6 +18,6 @@ public sealed class RoomEllipse : RoomShape
     public float height = 0.1f;
 
     /// <summary>Adds the ellipse.</summary>
-    protected override void Draw(DrawList list, int layer) =>
-        list.Ellipse(layer, new Rect(x * list.ScreenWidth, y * list.ScreenHeight, width * list.ScreenWidth, height * list.ScreenHeight), Fill);
+    public override void Draw(DrawList list, int layer, Rect area, float alpha) =>
+        list.Ellipse(layer, Place(area, x, y, width, height), Fill.Faded(alpha));
 }

@@ -12,31 +12,30 @@ public sealed class RoomPolygon : RoomShape
 
     private int[]? _triangles;
     private float[] _pixels = [];
-    private (float W, float H) _scaledFor;
+    private Rect _scaledFor;
 
-    /// <summary>Adds the polygon in pixels of the list's screen.</summary>
-    protected override void Draw(DrawList list, int layer)
+    /// <summary>Adds the polygon in pixels of the area.</summary>
+    public override void Draw(DrawList list, int layer, Rect area, float alpha)
     {
         if (points.Length < 6) return;
         _triangles ??= Polygon.Triangulate(points);
-        var size = (list.ScreenWidth, list.ScreenHeight);
-        if (_pixels.Length != points.Length || _scaledFor != size)
+        if (_pixels.Length != points.Length || _scaledFor != area)
         {
             // A new array rather than a rewrite: the list painted last may still hold the old one.
-            _pixels = ScreenPoints(points, size.ScreenWidth, size.ScreenHeight);
-            _scaledFor = size;
+            _pixels = Pixels(points, area);
+            _scaledFor = area;
         }
-        list.Polygon(layer, _pixels, _triangles, Fill);
+        list.Polygon(layer, _pixels, _triangles, Fill.Faded(alpha));
     }
 
-    /// <summary>Fractions of the screen as pixels of a screen of the given size.</summary>
-    internal static float[] ScreenPoints(float[] fractions, float width, float height)
+    /// <summary>Fractions of the area as pixels.</summary>
+    private static float[] Pixels(float[] fractions, Rect area)
     {
         var pixels = new float[fractions.Length];
         for (var i = 0; i + 1 < fractions.Length; i += 2)
         {
-            pixels[i] = fractions[i] * width;
-            pixels[i + 1] = fractions[i + 1] * height;
+            pixels[i] = area.X + (fractions[i] * area.Width);
+            pixels[i + 1] = area.Y + (fractions[i + 1] * area.Height);
         }
         return pixels;
     }

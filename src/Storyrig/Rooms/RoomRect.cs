@@ -34,10 +34,10 @@ public sealed class RoomRect : RoomShape
         new(x * screenWidth, y * screenHeight, width * screenWidth, height * screenHeight);
 
     /// <summary>Adds the rectangle or its gradient.</summary>
-    protected override void Draw(DrawList list, int layer)
+    public override void Draw(DrawList list, int layer, Rect area, float alpha)
     {
-        var rect = ScreenRect(list.ScreenWidth, list.ScreenHeight);
-        if (color2.Length == 0) list.FillRect(layer, rect, Fill);
-        else list.Gradient(layer, rect, Fill, Colour.Parse(color2).Faded(opacity2 >= 0 ? opacity2 : opacity), horizontal);
+        var rect = Place(area, x, y, width, height);
+        if (color2.Length == 0) list.FillRect(layer, rect, Fill.Faded(alpha));
+        else list.Gradient(layer, rect, Fill.Faded(alpha), Colour.Parse(color2).Faded((opacity2 >= 0 ? opacity2 : opacity) * alpha), horizontal);
     }
 }

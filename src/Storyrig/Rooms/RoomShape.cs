@@ -23,8 +23,13 @@ public abstract class RoomShape : Component, IDrawable
     /// <summary>The fill colour at the shape's opacity.</summary>
     protected Colour Fill => Colour.Parse(color).Faded(opacity);
 
-    void IDrawable.Draw(DrawList list) => Draw(list, Layer);
+    void IDrawable.Draw(DrawList list) => Draw(list, Layer, list.Screen, 1f);
 
-    /// <summary>Adds the shape at its size on the list's screen.</summary>
-    protected abstract void Draw(DrawList list, int layer);
+    /// <summary>Adds the shape with its fractions taken of <paramref name="area"/> (the screen, or
+    /// a save slot's thumbnail), its opacity multiplied by <paramref name="alpha"/>.</summary>
+    public abstract void Draw(DrawList list, int layer, Rect area, float alpha);
+
+    /// <summary>A rectangle given in fractions of the area, in pixels.</summary>
+    protected static Rect Place(Rect area, float x, float y, float width, float height) =>
+        new(area.X + (x * area.Width), area.Y + (y * area.Height), width * area.Width, height * area.Height);
 }
