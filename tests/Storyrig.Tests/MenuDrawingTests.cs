@@ -120,4 +120,29 @@ public class MenuDrawingTests
         Assert.Empty(Commands(game, DrawKind.Text, DrawLayer.Labels));
         Assert.Equal(MenuDrawing.Highlight, TextOf(game, "Ok", DrawLayer.Menus).Colour);
     }
+
+    [Fact]
+    public void One_element_is_lit_at_a_time_the_keyboard_choice_or_the_one_under_the_pointer_whichever_was_used_last()
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder);
+        game.Rig.Settings.InputMethod = InputMethod.KeyboardOrController;
+        var options = game.Rig.Menus.GetMenuWithName("Options")!;
+        var over = game.Rig.Menus.GetMenuWithName("Over")!;
+        options.TurnOn(false);
+        over.TurnOn(false);
+        List<string> Lit() => Commands(game, DrawKind.Text, DrawLayer.Menus).Where(c => c.Colour == MenuDrawing.Highlight).Select(c => c.Text!.Source).ToList();
+        game.Frame();
+        // Two menus show; only the top one's choice is lit.
+        Assert.Equal(["Ok"], Lit());
+
+        var back = options.ElementRect(1, 960, 432);
+        game.Input.MousePosition = new Vector2(back.Right - 5, back.Bottom - 5);
+        game.Frame();
+        Assert.Equal(["Back"], Lit());
+
+        game.Input.SetKey(KeyCode.DownArrow, true);
+        game.Frame();
+        Assert.Equal(["Ok"], Lit());
+    }
 }

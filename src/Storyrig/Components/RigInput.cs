@@ -135,7 +135,8 @@ public sealed class RigInput : Component
         if (input.TouchCount > 0) return HotspotAt(input.GetTouch(0));
         if (_touched is not null && rig.Hotspots.Contains(_touched) && Run.Clock.RealtimeSinceStartup < _touchedUntil) return _touched;
         _touched = null;
-        if (!PointerLeads) return Selected is not null && rig.Hotspots.Contains(Selected) ? Selected : null;
+        // While a menu takes the keys its choice is the one lit, not the room's.
+        if (!PointerLeads) return Selected is not null && rig.Hotspots.Contains(Selected) && !rig.Menus.AnyTakingInput() ? Selected : null;
         return rig.Settings.InputMethod == InputMethod.TouchScreen ? null : HotspotAt(input.MousePosition);
     }
 
