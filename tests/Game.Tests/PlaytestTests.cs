@@ -101,6 +101,28 @@ public class PlaytestTests
     }
 
     [Fact]
+    public void Leaving_to_the_main_menu_asks_first_and_the_keyboard_choice_starts_on_no()
+    {
+        using var h = InAttic();
+        Press(h, KeyCode.Escape);
+        h.Seconds(0.5);
+        Assert.Null(h.Rig.Menus.Click("Pause", "MainMenu"));
+        Assert.Equal("Leave to the main menu? What is not saved is lost.", h.Rig.Confirmation.Question);
+        h.Seconds(0.5);
+
+        Press(h, KeyCode.Return);
+        h.Seconds(1);
+        Assert.Equal("attic", h.Run.Scenes.ActiveScene!.Name);
+        Assert.True(h.Menu("Pause").IsOn);
+
+        Assert.Null(h.Rig.Menus.Click("Pause", "MainMenu"));
+        h.Seconds(0.5);
+        Assert.Null(h.Rig.Menus.Click("Confirm", "Yes"));
+        h.Seconds(3);
+        Assert.Equal("mainMenu", h.Run.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
     public void Seven_quick_escape_presses_toggle_the_pause_seven_times()
     {
         using var h = InAttic();

@@ -37,6 +37,9 @@ public sealed class Confirmation
         _onYes = onYes;
         if (menu.GetElement(QuestionTitle) is { } label) label.Text = question;
         menu.TurnOn();
+        // The keyboard's choice starts on the no: a second press of A or Enter undoes nothing.
+        var no = menu.Elements.ToList().FindIndex(e => e is MenuAnswer { Yes: false });
+        if (no >= 0) menu.SelectedIndex = no;
         _rig.Log.Write($"Asked: {question}");
     }
 

@@ -14,9 +14,10 @@ public static class RoomThumbnail
     public static void Draw(DrawList list, int layer, Rect area, SceneDefinition scene, float alpha)
     {
         list.FillRect(layer, area, Colour.Parse(scene.Background).Faded(alpha));
-        foreach (var front in new[] { false, true })
-            foreach (var shape in Shapes(scene))
-                if (shape.front == front) shape.Draw(list, layer, area, alpha);
+        var shapes = Shapes(scene);
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var shape in shapes)
+                if (shape.front == (pass == 1)) shape.Draw(list, layer, area, alpha);
     }
 
     private static RoomShape[] Shapes(SceneDefinition scene)

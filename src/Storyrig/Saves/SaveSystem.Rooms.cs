@@ -5,24 +5,23 @@ namespace Storyrig;
 
 public sealed partial class SaveSystem
 {
-    private readonly Dictionary<int, string> _savedScenes = new();
-    private readonly Dictionary<string, (string Label, string? Scene)> _peeked = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, SceneDefinition> _savedScenes = new();
+    private readonly Dictionary<string, (string Label, SceneDefinition? Scene)> _peeked = new(StringComparer.Ordinal);
 
     /// <summary>The scene a listed save was made in: known for saves of this run, else read from
     /// the slot file through the handler (once per slot and label, which holds the save's time).
     /// None when the handler cannot read slots or the text does not decode.</summary>
     public SceneDefinition? SceneOf(SaveFile save)
     {
-        if (!_savedScenes.TryGetValue(save.SaveId, out var name))
+        // Drawn every frame a slot menu shows: found once, then only looked up.
+        if (_savedScenes.TryGetValue(save.SaveId, out var scene)) return scene;
+        if (!_peeked.TryGetValue(save.FileName, out var known) || known.Label != save.Label)
         {
-            if (!_peeked.TryGetValue(save.FileName, out var known) || known.Label != save.Label)
-            {
-                known = (save.Label, Peek(save));
-                _peeked[save.FileName] = known;
-            }
-            name = known.Scene;
+            var name = Peek(save);
+            known = (save.Label, name is null ? null : _rig.Content.Scenes.FirstOrDefault(s => s.Name == name));
+            _peeked[save.FileName] = known;
         }
-        return name is null ? null : _rig.Content.Scenes.FirstOrDefault(s => s.Name == name);
+        return known.Scene;
     }
 
     /// <summary>"Episode N - Room title" for a scene of an episode folder, else the room's title.</summary>
@@ -35,7 +34,7 @@ public sealed partial class SaveSystem
 
     private void NoteSavedScene(int saveID)
     {
-        if (_rig.Run.Scenes.ActiveScene is { } scene) _savedScenes[saveID] = scene.Name;
+        if (_rig.Run.Scenes.ActiveScene is { } scene) _savedScenes[saveID] = scene.Definition;
     }
 
     private void ForgetSavedScene(int saveID) => _savedScenes.Remove(saveID);
