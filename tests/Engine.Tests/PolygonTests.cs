@@ -77,4 +77,26 @@ public class PolygonTests
         Assert.Same(triangles, c.Triangles);
         Assert.Equal(new Rect(10, 10, 40, 30), c.Rect);
     }
+
+    [Fact]
+    public void A_way_across_the_notch_of_a_concave_polygon_goes_round_its_inner_corner_and_stays_inside()
+    {
+        var from = new Vector2(1.8f, 0.5f);
+        var to = new Vector2(0.5f, 1.8f);
+        Assert.False(PolygonPath.Inside(L, from, to));
+
+        var path = PolygonPath.Find(L, from, to);
+
+        Assert.Equal(2, path.Count);
+        Assert.True(Vector2.Distance(path[0], new Vector2(1, 1)) < 0.01f, $"the way turns at {path[0]}, not at the inner corner");
+        Assert.Equal(to, path[^1]);
+        var at = from;
+        foreach (var next in path)
+        {
+            Assert.True(PolygonPath.Inside(L, at, next), $"{at} to {next} leaves the polygon");
+            at = next;
+        }
+        // Where the straight way stays inside, it is the way.
+        Assert.Equal([new Vector2(0.2f, 1.5f)], PolygonPath.Find(L, new Vector2(0.5f, 0.2f), new Vector2(0.2f, 1.5f)));
+    }
 }

@@ -186,4 +186,32 @@ public class RoomTests
         Assert.Equal(("room", "hall"), (player.Room, player.CameFrom));
         game.AssertNoFaults();
     }
+
+    [Fact]
+    public void On_a_concave_floor_the_player_walks_round_the_corner_never_off_the_floor()
+    {
+        using var folder = new ContentFolder();
+        // An L of floor: the right half only near the bottom.
+        float[] floor = [0.1f, 0.6f, 0.4f, 0.6f, 0.4f, 0.85f, 0.9f, 0.85f, 0.9f, 0.95f, 0.1f, 0.95f];
+        Start(folder);
+        folder.Edit("Scenes/room.scene", "objects.3.components.0.fields.points", "[" + string.Join(", ", floor.Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture))) + "]");
+        var game = new RigGame(folder);
+        game.Open("room");
+        game.Frames(2);
+        var player = game.Rig.Player!;
+        player.PlaceAt(new Vector2(0.2f, 0.65f), "room", "", false);
+
+        game.Tap(0.85f * 1280, 0.9f * 720);
+        Assert.Equal(2, player.Waypoints.Count);
+        var seen = new List<Vector2>();
+        for (var i = 0; i < 40 && player.IsWalking; i++)
+        {
+            game.Frame(TimeSpan.FromSeconds(0.05));
+            seen.Add(player.Position);
+        }
+        Assert.False(player.IsWalking);
+        AssertAt(new Vector2(0.85f, 0.9f), player.Position);
+        // Every place on the way is on the floor (the inner corner is passed just inside).
+        Assert.All(seen, p => Assert.True(Polygon.Contains(floor, p) || Vector2.Distance(Polygon.Nearest(floor, p), p) < 0.001f, $"{p} is off the floor"));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -35,6 +36,8 @@ public sealed class Player : Component, IDrawable
     public string hair = "#4A2E1C";
 
     private Vector2 _target;
+    private List<Vector2> _path = [];
+    private int _next;
     private Action? _onArrival;
     private float _stride;
 
@@ -55,6 +58,9 @@ public sealed class Player : Component, IDrawable
 
     /// <summary>Where the player is walking to, while <see cref="IsWalking"/>.</summary>
     public Vector2 Target => _target;
+
+    /// <summary>The corners the walk under way passes, then <see cref="Target"/>.</summary>
+    public IReadOnlyList<Vector2> Waypoints => _path;
 
     /// <summary>Puts the player at a point of a room at once, forgetting any walk.</summary>
     public void PlaceAt(Vector2 at, string room, string cameFrom, bool faceLeft)
@@ -79,9 +85,12 @@ public sealed class Player : Component, IDrawable
             return;
         }
         _target = walkable.Nearest(at, Aspect);
+        // Round the corners of a concave floor rather than across what is not floor.
+        _path = walkable.Path(walkable.Nearest(Position, Aspect), _target, Aspect);
+        _next = 0;
         _onArrival = onArrival;
         IsWalking = true;
-        Run.Rig().Log.Write($"Player walks to ({_target.X:0.###}, {_target.Y:0.###})");
+        Run.Rig().Log.Write(string.Create(CultureInfo.InvariantCulture, $"Player walks to ({_target.X:0.###}, {_target.Y:0.###})"));
     }
 
     /// <summary>Stands at a point at once (a keyboard or gamepad choice skips the walk), then runs
@@ -130,23 +139,30 @@ public sealed class Player : Component, IDrawable
         }
         var step = speed * Run.Clock.DeltaTime;
         if (step <= 0f) return;
+        _stride += step;
         // Distances in screen heights, so a walk across a wide screen takes longer than up it.
         var aspect = Aspect;
-        var delta = new Vector2((_target.X - Position.X) * aspect, _target.Y - Position.Y);
-        var distance = delta.Length();
-        if (MathF.Abs(delta.X) > 1e-4f) FacingLeft = delta.X < 0;
-        if (distance <= step)
+        while (step > 0f)
         {
-            Position = _target;
+            var waypoint = _next < _path.Count ? _path[_next] : _target;
+            var delta = new Vector2((waypoint.X - Position.X) * aspect, waypoint.Y - Position.Y);
+            var distance = delta.Length();
+            if (MathF.Abs(delta.X) > 1e-4f) FacingLeft = delta.X < 0;
+            if (distance > step)
+            {
+                var move = delta / distance * step;
+                Position += new Vector2(move.X / aspect, move.Y);
+                return;
+            }
+            Position = waypoint;
+            step -= distance;
+            if (++_next < _path.Count) continue;
             _stride = 0f;
             var then = _onArrival;
             Stop();
             then?.Invoke();
             return;
         }
-        var move = delta / distance * step;
-        Position += new Vector2(move.X / aspect, move.Y);
-        _stride += step;
     }
 
     private float Aspect => Run.Screen.Height > 0 ? (float)Run.Screen.Width / Run.Screen.Height : 1f;

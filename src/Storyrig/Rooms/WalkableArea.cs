@@ -20,14 +20,29 @@ public sealed class WalkableArea : Component
     {
         if (points.Length < 6 || Contains(at)) return at;
         // Nearest in pixels, not in fractions: a wide screen stretches x.
+        var p = Polygon.Nearest(Scaled(aspect), new Vector2(at.X * aspect, at.Y));
+        return new Vector2(p.X / aspect, p.Y);
+    }
+
+    /// <summary>The waypoints of the shortest walk inside the area from one point to another (both
+    /// inside or on its edge), ending with the second, in fractions of the screen.</summary>
+    public List<Vector2> Path(Vector2 from, Vector2 to, float aspect = 1f)
+    {
+        var path = PolygonPath.Find(Scaled(aspect), new Vector2(from.X * aspect, from.Y), new Vector2(to.X * aspect, to.Y));
+        for (var i = 0; i < path.Count; i++) path[i] = new Vector2(path[i].X / aspect, path[i].Y);
+        path[^1] = to;
+        return path;
+    }
+
+    private float[] Scaled(float aspect)
+    {
         var scaled = new float[points.Length];
         for (var i = 0; i + 1 < points.Length; i += 2)
         {
             scaled[i] = points[i] * aspect;
             scaled[i + 1] = points[i + 1];
         }
-        var p = Polygon.Nearest(scaled, new Vector2(at.X * aspect, at.Y));
-        return new Vector2(p.X / aspect, p.Y);
+        return scaled;
     }
 
     /// <summary>Becomes the framework's walkable area.</summary>
