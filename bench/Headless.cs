@@ -11,7 +11,8 @@ internal sealed class Headless
 
     /// <param name="dataDir">The data directory; a shared one under the temp folder by default.</param>
     /// <param name="services">The outside services, the file system among them; the defaults when none.</param>
-    public Headless(DeviceFacts? device = null, string? dataDir = null, PlatformServices? services = null)
+    /// <param name="development">A development build, with the content's development-only objects.</param>
+    public Headless(DeviceFacts? device = null, string? dataDir = null, PlatformServices? services = null, bool development = false)
     {
         _content ??= GameSession.LoadContent(GameSession.DefaultContentDir);
         Host = new HeadlessHost(new SessionOptions
@@ -20,6 +21,7 @@ internal sealed class Headless
             Device = device ?? new DeviceFacts(),
             DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wend-bench"),
             Services = services ?? new PlatformServices(),
+            Development = development,
         });
         Session = Host.Session;
     }

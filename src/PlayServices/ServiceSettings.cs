@@ -33,7 +33,8 @@ public sealed class ServiceSettings
     /// <summary>Whether the account accepts the reports of the game's achievements.</summary>
     public bool ReportAccepted { get; set; } = true;
 
-    /// <summary>Play identifiers the account holds unlocked beside those of its file.</summary>
+    /// <summary>Play identifiers the account holds unlocked beside those of its file. A services
+    /// file and the <c>services</c> command name them by the game's standard identifiers.</summary>
     public IReadOnlyList<string> AccountUnlocked { get; set; } = [];
 
     /// <summary>Play identifiers outside the game's table that a load reports completed.</summary>
@@ -110,7 +111,7 @@ public sealed class ServiceSettings
                     : throw new ServiceSettingsException($"{key} needs a whole number of frames from 0 to {MaxLatencyFrames}, got '{Clip(value)}'");
                 break;
             case "reportAccepted": ReportAccepted = Bool(key, value); break;
-            case "accountUnlocked": AccountUnlocked = Ids(key, value); break;
+            case "accountUnlocked": AccountUnlocked = ToPlayIds(key, Ids(key, value)); break;
             case "loadExtra": LoadExtra = Ids(key, value); break;
             case "reviewRequest": ReviewRequest = Code(key, value); break;
             case "reviewLaunch": ReviewLaunch = Code(key, value); break;
@@ -153,11 +154,11 @@ public sealed class ServiceSettings
             case JsonValueKind.Array when value.ValueKind == JsonValueKind.Array:
                 var ids = new List<string>();
                 foreach (var item in value.EnumerateArray())
-                    ids.Add(item.ValueKind == JsonValueKind.String ? item.GetString()! : throw new ServiceSettingsException($"{key} needs a list of Play identifiers (strings)"));
+                    ids.Add(item.ValueKind == JsonValueKind.String ? item.GetString()! : throw new ServiceSettingsException($"{key} needs a list of {IdKind(key)} (strings)"));
                 if (ids.Any(i => i.Length == 0 || i.Contains(',')))
                     throw new ServiceSettingsException($"{key} holds an empty identifier or one with a comma");
                 var list = ids.Distinct().ToArray();
-                if (key == "accountUnlocked") AccountUnlocked = list;
+                if (key == "accountUnlocked") AccountUnlocked = ToPlayIds(key, list);
                 else if (key == "loadExtra") LoadExtra = list;
                 else AchievementIds = list;
                 break;
@@ -173,7 +174,7 @@ public sealed class ServiceSettings
     {
         JsonValueKind.Number => "a whole number",
         JsonValueKind.True => "true or false",
-        JsonValueKind.Array => "a list of Play identifiers",
+        JsonValueKind.Array => "a list of identifiers",
         _ => "a name",
     };
 
@@ -206,8 +207,19 @@ public sealed class ServiceSettings
     {
         if (value == "-") return [];
         var ids = value.Split(',');
-        if (ids.Any(i => i.Length == 0)) throw new ServiceSettingsException($"{key} needs Play identifiers joined by commas, or - for none, got '{Clip(value)}'");
+        if (ids.Any(i => i.Length == 0)) throw new ServiceSettingsException($"{key} needs {IdKind(key)} joined by commas, or - for none, got '{Clip(value)}'");
         return ids.Distinct().ToArray();
+    }
+
+    private static string IdKind(string key) => key == "accountUnlocked" ? "standard achievement identifiers" : "Play identifiers";
+
+    private static string[] ToPlayIds(string key, IReadOnlyList<string> standardIds)
+    {
+        var playIds = new string[standardIds.Count];
+        for (var i = 0; i < playIds.Length; i++)
+            playIds[i] = PlayGamesTable.PlayId(standardIds[i])
+                ?? throw new ServiceSettingsException($"{key} names '{Clip(standardIds[i])}', which is not one of the game's achievements (such as ach_2_box)");
+        return playIds.Distinct().ToArray();
     }
 
     private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";

@@ -16,6 +16,8 @@ public class TextFitTests
     [InlineData("Supercalifragilistic", 12, 60, 100, 10, "Supercalif|ragilistic")]
     // More lines than the box holds: the last one kept ends in "...".
     [InlineData("one two three four five six", 10, 40, 25, 10, "one|two...")]
+    // Its own line breaks count: three lines shrink until all three fit the height.
+    [InlineData("a\nb\nc", 20, 100, 36, 10, "a|b|c")]
     // A style smaller than the usual minimum keeps its own size.
     [InlineData("tiny", 8, 100, 20, 8, "tiny")]
     public void Text_shrinks_to_the_minimum_then_wraps_and_stays_inside_its_box(string text, float size, float width, float height, float fittedSize, string lines)

@@ -19,7 +19,13 @@ public class BootstrapTests
             "info: Initializing Mobile Data Manager",
             "info: Setting Mobile specific options file handler",
             "info: Initializing Platform - Start",
+            "info: Activating Google Play Games Services",
+            "info: Attempting automatic Google Play Games Services authentication",
             "info: No gamepad detected, defaulting to touchscreen",
+            "info: Newer hardware detected, quality level: 1",
+            "info: Checking to see if the player has the DLC installed",
+            "info: Validating that the DLC content exists locally by checking for scene 'extraEpisodes'",
+            "info: All DLC checks succeeded, DLC exists",
         }, h.EngineLines.Where(l => !l.StartsWith("info: MobileOptionsFileHandler", StringComparison.Ordinal)));
 
         Assert.Equal("mainMenu", h.Run.Scenes.ActiveScene!.Name);
@@ -45,7 +51,10 @@ public class BootstrapTests
             "info: Initializing Platform - Awake",
             "info: Running on Mobile",
             "info: Initializing Platform - Start",
+            "info: Activating Google Play Games Services",
+            "info: Attempting automatic Google Play Games Services authentication",
             "info: No gamepad detected, defaulting to touchscreen",
+            "info: Newer hardware detected, quality level: 1",
         }, h.EngineLines);
     }
 

@@ -14,6 +14,26 @@ public class CustomActionTableTests
     {
         { "ActionClearPlayerData", "Clear Player Saves", "Wipes out all saved player data", "saveAfterWipe=True" },
         { "ActionWriteCacheData", "Write Cache Data", "Writes out any cached save data", "checkTime=True showSaveMenu=True" },
+        { "ActionMobileReview", "Mobile Review.", "Prompts user to leave a review on mobile.", "waitUntilEnd=True" },
+        { "ActionUnlockAchievementMobile", "Unlock Mobile Achievement.", "Unlocks an Achievement for Mobile devices.", "AchievementID=" },
+        { "ActionUnlockAchievementSteam", "Unlock Steam Achievement.", "Unlocks an steam Achievement.", "AchievementID=" },
+        { "ActionUnlockAchievementGOG", "Unlock GOG Achievement.", "Unlocks a GOG Achievement.", "apiKey=" },
+        { "ActionUnlockAchievementEOS", "Unlock EOS Achievement.", "Unlocks an Epic Store Achievement.", "AchievementID=" },
+        { "ActionUnlockAchievementPS", "Unlock PS Achievement.", "Unlocks a PlayStation Achievement.", "AchievementID=" },
+        { "ActionUnlockAchievementXB", "Unlock XB Achievement.", "Unlocks an XBox Achievement.", "AchievementID=" },
+        { "ActionMobileShowAchievements", "Show Mobile Achievements.", "Show Achievements for Mobile devices.", "" },
+        { "ActionCheckMobileDevice", "Check Mobile Device", "", "mobileCheckType=IsAndroid" },
+        { "ActionMobileCheckInput", "Check Mobile Gamepad.", "Checks whether or not a gamepad is connected for mobile.", "mobileCheckType=GamepadConnected" },
+        { "ActionInputTypeCheck", "Check Input Type", "Checks which input method is currently being used.", "inputMethod=MouseAndKeyboard" },
+        { "ActionCheckStorefront", "Check Storefront", "0=en, 1=ru, 2=pu", "storeFront=Standalone checkOnline=True" },
+        { "ActionCheckEosState", "Check EOS State", "0=en, 1=ru, 2=pu", "waitForLoginResult=True" },
+        { "ActionLanguage", "Check Language", "Checks which Lenguage is currently set.", "currentLanguage=0" },
+        { "ActionSetLanguage", "Set Language", "0=en, 1=ru, 2=pu", "newLangState=0" },
+        { "ActionApplyQualitySetting", "Apply quality setting", "Sets quality.", "" },
+        { "ActionApplyResolution", "Apply resolution", "Sets resolution.", "" },
+        { "ActionSceneCheckExists", "Scene Check Exists", "0=en, 1=ru, 2=pu", "sceneName=" },
+        { "ActionSwitchTo2D", "Switch To 2D", "Switch To 2D.", "" },
+        { "ActionSwitchTo3D", "Switch To 3D", "Switch To 3D.", "" },
     };
 
     private static IEnumerable<Type> CustomActions() => typeof(GameModule).Assembly.GetTypes()
@@ -24,6 +44,32 @@ public class CustomActionTableTests
     {
         var listed = Actions.Select(row => (string)row[0]).Order(StringComparer.Ordinal);
         Assert.Equal(CustomActions().Select(t => t.Name).Order(StringComparer.Ordinal), listed);
+    }
+
+    [Fact]
+    public void The_check_actions_derive_from_the_frameworks_check_base()
+    {
+        Assert.Equal(["ActionCheckEosState", "ActionCheckMobileDevice", "ActionCheckStorefront", "ActionInputTypeCheck", "ActionLanguage", "ActionMobileCheckInput", "ActionSceneCheckExists"],
+            CustomActions().Where(t => t.IsSubclassOf(typeof(ActionCheck))).Select(t => t.Name).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The enumerations nested in actions, as "Type.Enum: member value, ..."; lists store them by value.</summary>
+    public static TheoryData<string, string> Enumerations => new()
+    {
+        { "ActionCheckMobileDevice+MobileCheckType", "IsAndroid 0, isIOS 1, IsOldDevice 2" },
+        { "ActionMobileCheckInput+CheckType", "GamepadConnected 0, GamepadActive 1, TouchSupported 2, TouchActive 3, KeyboardActive 4" },
+        {
+            "ActionCheckStorefront+Storefront",
+            "Standalone 0, Steam 1, GOG 2, Switch 3, Playstation 4, Xbox 5, EOS 6, MobileAny 7, GooglePlay 8, AppleGameCenter 9"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Enumerations))]
+    public void The_nested_enumerations_keep_their_members_and_values(string type, string members)
+    {
+        var found = typeof(GameModule).Assembly.GetType(type) ?? throw new InvalidOperationException(type);
+        Assert.Equal(members, string.Join(", ", Enum.GetValues(found).Cast<object>().Select(v => $"{v} {(int)v}")));
     }
 
     [Theory]
@@ -49,9 +95,10 @@ public class CustomActionTableTests
         Assert.Equal(rows, list.Actions.Select(a => (a.GetType().Name, Fields(a))).ToList());
     }
 
-    /// <summary>The stored fields of an action as "name=value" pairs in declaration order.</summary>
+    /// <summary>The stored fields of an action as "name=value" pairs in declaration order, without
+    /// those of the framework's bases.</summary>
     private static string Fields(RigAction action) => string.Join(" ", action.GetType()
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => f.DeclaringType != typeof(RigAction))
+        .Where(f => f.DeclaringType!.Assembly != typeof(RigAction).Assembly)
         .Select(f => $"{f.Name}={Convert.ToString(f.GetValue(action), CultureInfo.InvariantCulture)}"));
 }

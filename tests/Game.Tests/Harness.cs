@@ -22,8 +22,10 @@ public sealed class Harness : IDisposable
     /// player); the caller keeps it. Without one the harness makes a fresh one and deletes it.</param>
     /// <param name="fileSystem">The file system the scripts go through; the real one by default.</param>
     /// <param name="services">How the emulated Google Play services answer; their defaults otherwise.</param>
+    /// <param name="reviewClient">Makes the in-app review client in place of the emulated one.</param>
     public Harness(DeviceFacts? device = null, bool editor = false, bool development = true, Action<string>? editContent = null,
-        string? dataDir = null, IFileSystem? fileSystem = null, ServiceSettings? services = null)
+        string? dataDir = null, IFileSystem? fileSystem = null, ServiceSettings? services = null, Func<IReviewClient>? reviewClient = null,
+        SystemLanguage language = SystemLanguage.English, string? leaveOutScene = null)
     {
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("wend-test-").FullName;
@@ -44,8 +46,10 @@ public sealed class Harness : IDisposable
             Development = development,
             Editor = editor,
             LogSinks = [Log],
-            Services = new PlatformServices { FileSystem = fileSystem ?? RealFileSystem.Instance },
+            Services = new PlatformServices { FileSystem = fileSystem ?? RealFileSystem.Instance, CreateReviewClient = reviewClient },
             ServiceSettings = services ?? new ServiceSettings(),
+            SystemLanguage = language,
+            LeaveOutScene = leaveOutScene,
         });
         Session = _host.Session;
     }
@@ -61,6 +65,9 @@ public sealed class Harness : IDisposable
     public GameSession Session { get; }
 
     public ScriptInput Input => _host.Input;
+
+    /// <summary>The fixed-step clock; a test may move it on between frames.</summary>
+    public FixedStepTimeProvider Clock => _host.Clock;
 
     public CaptureLogSink Log { get; } = new();
 
@@ -94,6 +101,11 @@ public sealed class Harness : IDisposable
         var variable = root["variables"]!.AsArray().First(v => (string?)v!["label"] == label)!;
         variable["value"] = value;
     });
+
+    /// <summary>A content edit that adds an action list of these actions (JSON objects of
+    /// "class" and "fields"), named <paramref name="name"/>.</summary>
+    public static Action<string> WithList(string name, params string[] actions) => dir =>
+        File.WriteAllText(Path.Combine(dir, "ActionLists", name + ".json"), $$"""{ "actions": [ {{string.Join(", ", actions)}} ] }""");
 
     /// <summary>Edits a JSON file of the content copy.</summary>
     public static void EditJson(string dir, string file, Action<JsonObject> edit)

@@ -51,10 +51,12 @@ public class LoadingScreenTests
 
         h.Frames(3);
 
-        Assert.Contains("error: Failed to load scene asynchronously: Scene with build index 9 couldn't be loaded because the build holds 5 scenes.", h.Lines);
+        Assert.Contains("error: Failed to load scene asynchronously: Scene with build index 9 couldn't be loaded because the build holds no scene at that index.", h.Lines);
         Assert.Equal(1, h.Count("info: Load scene error flag set, loading main menu"));
         Assert.Equal("mainMenu", h.Run.Scenes.ActiveScene!.Name);
-        Assert.True(SceneChanger.lastLoadSceneFailed);
+        // The flag survived into the main menu, whose handler took note of it and cleared it.
+        Assert.Equal(1, h.Count("info: Load scene error flag set, resetting flag and executing action list"));
+        Assert.False(SceneChanger.lastLoadSceneFailed);
         Assert.False(h.Rig.SceneChanger.IsLoading);
     }
 

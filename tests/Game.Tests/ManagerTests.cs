@@ -82,9 +82,11 @@ public class ManagerTests
     {
         using var h = new Harness(Harness.Phone with { SystemMemoryMb = memory, GraphicsMemoryMb = graphics, ProcessorCount = processors });
         h.Frames(1);
+        // The boot scene's quality choice asks once already.
+        var before = h.Count("info: Low-end device detected");
         Assert.Equal(lowEnd, h.Manager.CheckOldHardware());
         Assert.Equal(lowEnd, h.Manager.CheckOldHardware());
-        Assert.Equal(lowEnd ? 2 : 0, h.Count("info: Low-end device detected"));
+        Assert.Equal(lowEnd ? 2 : 0, h.Count("info: Low-end device detected") - before);
     }
 
     [Fact]

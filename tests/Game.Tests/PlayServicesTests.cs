@@ -144,7 +144,7 @@ public sealed class PlayServicesTests
         Assert.False(File.Exists(Path.Combine(dir.Path, EmulatedAccount.FileName + ".tmp")));
 
         var other = PlayGamesTable.Ids[30];
-        using var second = new Harness(dataDir: dir.Path, services: Settings($$"""{"accountUnlocked": ["{{other}}"], "loadExtra": ["CgkIoutsideEAIQZZ", "{{other}}"]}"""));
+        using var second = new Harness(dataDir: dir.Path, services: Settings($$"""{"accountUnlocked": ["{{PlayGamesTable.StandardIds[30].ToUpperInvariant()}}"], "loadExtra": ["CgkIoutsideEAIQZZ", "{{other}}"]}"""));
         var states = Load(second);
 
         Assert.Equal(PlayGamesTable.Ids.Append("CgkIoutsideEAIQZZ"), states.Select(a => a.Id));
@@ -297,7 +297,8 @@ public sealed class PlayServicesTests
     [Fact]
     public void An_interactive_sign_in_set_to_ask_waits_for_the_hosts_account_sheet()
     {
-        using var h = new Harness(services: new ServiceSettings { LatencyFrames = 1 });
+        // The game's own sign-in fails its automatic step and asks the sheet after the test has.
+        using var h = new Harness(services: new ServiceSettings { LatencyFrames = 1, AutoSignIn = SignInStatus.Canceled });
         var sheets = new HeldSheets();
         h.Session.Play.Sheets = sheets;
         var answers = new List<SignInStatus>();
@@ -319,7 +320,8 @@ public sealed class PlayServicesTests
     [InlineData("interactiveSignIn", "success", "interactiveSignIn has an unknown status 'success' (known: Success, InternalError, Canceled, Ask)")]
     [InlineData("reviewLaunch", "Oops", "reviewLaunch has an unknown code 'Oops' (known: NoError, ErrorRequestingFlow, ErrorLaunchingFlow, PlayStoreNotFound)")]
     [InlineData("latency", "2", "unknown key 'latency' (known: autoSignIn, interactiveSignIn, latencyFrames, reportAccepted, accountUnlocked, loadExtra, reviewRequest, reviewLaunch, reviewInfoMissing, achievementIds)")]
-    [InlineData("accountUnlocked", "a,,b", "accountUnlocked needs Play identifiers joined by commas, or - for none, got 'a,,b'")]
+    [InlineData("accountUnlocked", "a,,b", "accountUnlocked needs standard achievement identifiers joined by commas, or - for none, got 'a,,b'")]
+    [InlineData("accountUnlocked", "ach_2_box,CgkIw9uW4ssXEAIQCQ", "accountUnlocked names 'CgkIw9uW4ssXEAIQCQ', which is not one of the game's achievements (such as ach_2_box)")]
     [InlineData("reportAccepted", "yes", "reportAccepted needs true or false, got 'yes'")]
     public void A_bad_services_setting_is_refused_with_its_reason(string key, string value, string message) =>
         Assert.Equal(message, ServiceSettings.Check(key, value));
@@ -329,7 +331,8 @@ public sealed class PlayServicesTests
     {
         public Action<SignInStatus>? Answer { get; private set; }
 
-        public void AskSignIn(Action<SignInStatus> answer) => Answer = answer;
+        /// <summary>Keeps the first sheet asked for; later ones stay unanswered.</summary>
+        public void AskSignIn(Action<SignInStatus> answer) => Answer ??= answer;
 
         public void ShowAchievements(IReadOnlyList<AchievementState> achievements)
         {

@@ -12,6 +12,8 @@ public sealed class DrawListPainter : IDisposable
     private readonly string _imageRoot;
     private readonly Action<string> _report;
     private readonly Dictionary<string, Texture2D?> _images = new(StringComparer.Ordinal);
+    // The game's run-time textures, each uploaded again only when its pixels were applied anew.
+    private readonly Dictionary<Engine.Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private Texture2D? _vignette;
     private Rect? _scissor;
 
@@ -38,6 +40,7 @@ public sealed class DrawListPainter : IDisposable
                     break;
                 case DrawKind.Text: Text(c); break;
                 case DrawKind.Image: Image(c); break;
+                case DrawKind.Texture: RunTexture(c); break;
                 case DrawKind.Vignette: Vignette(c); break;
                 case DrawKind.Fade: Raylib.DrawRectangleRec(Paint.ToRaylib(c.Rect), Paint.ToRaylib(c.Colour)); break;
                 case DrawKind.Polygon: Polygon(c); break;
@@ -59,6 +62,8 @@ public sealed class DrawListPainter : IDisposable
             // Whole pixels keep the glyphs sharp.
             var at = new Vector2(MathF.Round(c.Rect.X + line.X), MathF.Round(c.Rect.Y + line.Y));
             Raylib.DrawTextEx(font, line.Text, at, layout.Size, spacing, colour);
+            // Bold is the one font struck twice, a pixel apart.
+            if (layout.Style.Bold) Raylib.DrawTextEx(font, line.Text, at + Vector2.UnitX, layout.Size, spacing, colour);
         }
     }
 
@@ -106,6 +111,27 @@ public sealed class DrawListPainter : IDisposable
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Paint.ToRaylib(c.Rect), Vector2.Zero, 0f, Paint.ToRaylib(c.Colour));
     }
 
+    private void RunTexture(in DrawCommand c)
+    {
+        var texture = c.Texture!;
+        // Nothing applied yet: nothing to show.
+        if (texture.Version == 0) return;
+        if (!_textures.TryGetValue(texture, out var known) || known.Version != texture.Version)
+        {
+            if (known.Version != 0) Raylib.UnloadTexture(known.Gpu);
+            var image = Raylib.GenImageColor(texture.Width, texture.Height, Color.Blank);
+            var pixels = texture.AppliedPixels;
+            for (var y = 0; y < texture.Height; y++)
+                for (var x = 0; x < texture.Width; x++)
+                    Raylib.ImageDrawPixel(ref image, x, y, Paint.ToRaylib(pixels[y * texture.Width + x]));
+            known = (Raylib.LoadTextureFromImage(image), texture.Version);
+            Raylib.UnloadImage(image);
+            _textures[texture] = known;
+        }
+        var t = known.Gpu;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Paint.ToRaylib(c.Rect), Vector2.Zero, 0f, Paint.ToRaylib(c.Colour));
+    }
+
     private void Vignette(in DrawCommand c)
     {
         if (_vignette is null)
@@ -133,6 +159,8 @@ public sealed class DrawListPainter : IDisposable
         foreach (var t in _images.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
         _images.Clear();
+        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        _textures.Clear();
         if (_vignette is { } v) Raylib.UnloadTexture(v);
         _vignette = null;
     }

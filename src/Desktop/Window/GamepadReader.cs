@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// The real gamepads in slots 0 to 3, and a simulated one for machines without any: while it is
-/// plugged, Z and X are its A and B buttons.
+/// plugged, Z and X are its A and B buttons and I, K, J and L its d-pad up, down, left and right.
 /// </summary>
 public sealed class GamepadReader
 {
@@ -14,6 +14,10 @@ public sealed class GamepadReader
 
     private const int Slots = 4;
     internal const int Axes = 6;
+
+    // The simulated d-pad, in the order of the joystick buttons 10 to 13: up, down, left, right.
+    private const int DPadFirstButton = 10;
+    private static readonly KeyboardKey[] DPad = [KeyboardKey.I, KeyboardKey.K, KeyboardKey.J, KeyboardKey.L];
 
     private readonly string?[] _names = new string?[Slots];
 
@@ -37,15 +41,22 @@ public sealed class GamepadReader
         if (SimulatedPlugged) names.Add(SimulatedName);
     }
 
-    /// <summary>Holds the joystick buttons of every connected gamepad and writes the stick and trigger axes.</summary>
+    /// <summary>Holds the joystick buttons of every connected gamepad, and those of the first one
+    /// also as the first joystick's own buttons, and writes the stick and trigger axes.</summary>
     public void Poll(InputState state)
     {
+        var first = true;
         for (var i = 0; i < Slots; i++)
         {
             if (_names[i] is null) continue;
             var buttons = KeyMap.GamepadButtons;
             for (var b = 0; b < buttons.Count; b++)
-                if (Raylib.IsGamepadButtonDown(i, buttons[b])) state.SetKey(KeyMap.JoystickButton(b), true);
+            {
+                if (!Raylib.IsGamepadButtonDown(i, buttons[b])) continue;
+                state.SetKey(KeyMap.JoystickButton(b), true);
+                if (first) state.SetKey(KeyMap.FirstJoystickButton(b), true);
+            }
+            first = false;
             for (var a = 0; a < Axes; a++)
             {
                 var value = AxisValue(i, a);
@@ -55,13 +66,22 @@ public sealed class GamepadReader
         }
         if (SimulatedPlugged)
         {
-            if (Raylib.IsKeyDown(KeyboardKey.Z)) state.SetKey(KeyCode.JoystickButton0, true);
-            if (Raylib.IsKeyDown(KeyboardKey.X)) state.SetKey(KeyCode.JoystickButton1, true);
+            // Without a real gamepad the simulated one is the first joystick.
+            if (Raylib.IsKeyDown(KeyboardKey.Z)) Hold(state, 0, first);
+            if (Raylib.IsKeyDown(KeyboardKey.X)) Hold(state, 1, first);
+            for (var i = 0; i < DPad.Length; i++)
+                if (Raylib.IsKeyDown(DPad[i])) Hold(state, DPadFirstButton + i, first);
         }
     }
 
+    private static void Hold(InputState state, int button, bool first)
+    {
+        state.SetKey(KeyMap.JoystickButton(button), true);
+        if (first) state.SetKey(KeyMap.FirstJoystickButton(button), true);
+    }
+
     /// <summary>Whether a key is taken by the simulated gamepad rather than reported as a key.</summary>
-    public bool Takes(KeyboardKey key) => SimulatedPlugged && key is KeyboardKey.Z or KeyboardKey.X;
+    public bool Takes(KeyboardKey key) => SimulatedPlugged && key is KeyboardKey.Z or KeyboardKey.X or KeyboardKey.I or KeyboardKey.K or KeyboardKey.J or KeyboardKey.L;
 
     /// <summary>An axis in the engine's sense: sticks up and right are positive, triggers rest at 0.</summary>
     internal static float AxisValue(int pad, int axis)

@@ -22,7 +22,7 @@ public sealed class HostOverlay
     private int _tailCount;
     private LogEntry? _newest;
     private string _statusText = "";
-    private (string Device, Storyrig.InputMethod Method, int Rate, bool Pad) _shown;
+    private (string Device, Storyrig.InputMethod Method, int Rate, bool Pad, string Quality) _shown;
 
     public HostOverlay(IHostStatus status, CaptureLogSink log, string profile)
     {
@@ -59,12 +59,12 @@ public sealed class HostOverlay
     /// <summary>The status text, built again only when something in it changed.</summary>
     public string Status()
     {
-        var now = (_status.InputDevice, _status.InputMethod, _status.TargetFrameRate, SimulatedGamepad);
+        var now = (_status.InputDevice, _status.InputMethod, _status.TargetFrameRate, SimulatedGamepad, _status.Quality);
         if (now == _shown && _statusText.Length > 0) return _statusText;
         _shown = now;
         var rate = now.TargetFrameRate > 0 ? $"{now.TargetFrameRate} fps" : "unlimited fps";
         var pad = now.SimulatedGamepad ? " | simulated gamepad plugged" : "";
-        _statusText = $"device: {now.InputDevice} | input: {now.InputMethod} | {rate} | profile: {_profile}{pad} | F1 log, F2 gamepad, F3 status";
+        _statusText = $"device: {now.InputDevice} | input: {now.InputMethod} | {rate} | quality: {now.Quality} | profile: {_profile}{pad} | F1 log, F2 gamepad, F3 turn, F4 status";
         return _statusText;
     }
 

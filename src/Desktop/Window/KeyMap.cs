@@ -10,10 +10,13 @@ public static class KeyMap
     public const KeyboardKey LogKey = KeyboardKey.F1;
 
     /// <summary>Shows and hides the status line (shown from the start in a development build).</summary>
-    public const KeyboardKey StatusKey = KeyboardKey.F3;
+    public const KeyboardKey StatusKey = KeyboardKey.F4;
 
     /// <summary>Plugs and unplugs the simulated gamepad.</summary>
     public const KeyboardKey GamepadKey = KeyboardKey.F2;
+
+    /// <summary>Turns the device a quarter: notch left, top, right, bottom, and left again.</summary>
+    public const KeyboardKey RotateKey = KeyboardKey.F3;
 
     /// <summary>The keyboard keys the engine knows, with their engine names. Both Enter keys are Return.</summary>
     public static IReadOnlyList<(KeyboardKey Key, KeyCode Code)> Keys { get; } = BuildKeys();
@@ -52,6 +55,9 @@ public static class KeyMap
 
     /// <summary>The engine's joystick button with the given number.</summary>
     public static KeyCode JoystickButton(int index) => KeyCode.JoystickButton0 + index;
+
+    /// <summary>The first joystick's own button with the given number.</summary>
+    public static KeyCode FirstJoystickButton(int index) => KeyCode.Joystick1Button0 + index;
 
     private static (KeyboardKey, KeyCode)[] BuildKeys()
     {

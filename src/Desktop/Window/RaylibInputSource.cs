@@ -13,6 +13,7 @@ namespace Desktop;
 /// held once a frame; besides, every press the window saw counts, even one released before the
 /// frame began: it is held for one frame, and quick presses of one key are spread over frames, a
 /// frame held and a frame released each, so none is lost.
+/// While a service sheet is up, all of it goes to the sheet.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -41,6 +42,9 @@ public sealed class RaylibInputSource : IInputSource
         _recorder = recorder;
     }
 
+    /// <summary>The services' sheets: while one is up it takes the input and the game gets none.</summary>
+    public WindowSheets? Sheets { get; set; }
+
     /// <summary>Whether the simulated gamepad is plugged in.</summary>
     public bool SimulatedGamepad => _gamepads.SimulatedPlugged;
 
@@ -56,6 +60,7 @@ public sealed class RaylibInputSource : IInputSource
         PollJoysticks(state);
         _gamepads.Poll(state);
         if (_recorder is not null) Record(state);
+        Sheets?.Input(state, CollectionsMarshal.AsSpan(_touches), Raylib.GetMouseWheelMove());
     }
 
     /// <summary>Hands the recorder what the game sees this frame; the axes are those the script

@@ -5,12 +5,14 @@ namespace Desktop;
 
 /// <summary>
 /// Log lines of what the window did (channel "window"): a new size, the focus lost and back, the
-/// simulated gamepad plugged, and each menu once it has faded fully in. They let a person reading
-/// the log, or a test driving the window, see when the window has taken in what it was given.
+/// simulated gamepad plugged, each menu once it has faded fully in, and the services' sheets shown
+/// and answered. They let a person reading the log, or a test driving the window, see when the
+/// window has taken in what it was given.
 /// </summary>
 internal sealed class WindowEvents
 {
-    private const string Channel = "window";
+    /// <summary>The channel the window's own lines are written on.</summary>
+    public const string Channel = "window";
 
     private readonly EngineLog _log;
     private readonly MenuCollection _menus;
@@ -25,6 +27,9 @@ internal sealed class WindowEvents
     public void Resized(int width, int height) => _log.WriteChannel(Channel, $"screen {width}x{height}");
 
     public void Focus(bool inFront) => _log.WriteChannel(Channel, inFront ? "focus back" : "focus lost");
+
+    /// <summary>A service sheet shown or answered.</summary>
+    public void Sheet(string line) => _log.WriteChannel(Channel, line);
 
     public void SimulatedGamepad(bool plugged) => _log.WriteChannel(Channel, plugged ? "simulated gamepad plugged" : "simulated gamepad unplugged");
 

@@ -21,6 +21,11 @@ public sealed class WindowHost : IFrameHost
     private readonly DrawListPainter _painter;
     private readonly FontBook _fonts;
     private readonly WindowEvents _events;
+    private readonly WindowSheets _sheets;
+    private readonly AudioPlayer _audio;
+    private ScreenOrientation _orientation;
+    private (int Width, int Height)? _requestedSize;
+    private int _requestFrames;
     private readonly Action _draw;
     private int _appliedFrameRate = int.MinValue;
     private bool _inFront = true;
@@ -40,7 +45,17 @@ public sealed class WindowHost : IFrameHost
         _fonts = fonts;
         session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
         _painter = new DrawListPainter(fonts, session.Content.StreamingAssetsPath, report);
-        _draw = () => _overlay.Draw(_session.Run.Draw);
+        // The services ask the player on the window's own sheets; a headless run never gets these.
+        _sheets = new WindowSheets(session.Content.ProductName, _events.Sheet);
+        session.Play.Sheets = _sheets;
+        input.Sheets = _sheets;
+        _draw = () =>
+        {
+            var list = _session.Run.Draw;
+            _sheets.Draw(list, _session.Run.Screen.SafeArea);
+            _overlay.Draw(list);
+        };
+        _audio = new AudioPlayer(session.Content.Root, m => session.Run.Log.WriteChannel(WindowEvents.Channel, m));
     }
 
     /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script
@@ -70,6 +85,7 @@ public sealed class WindowHost : IFrameHost
             {
                 host._painter.Dispose();
                 host._fonts.Dispose();
+                host._audio.Dispose();
             }
         }
         finally
@@ -96,6 +112,11 @@ public sealed class WindowHost : IFrameHost
             _events.SimulatedGamepad(_input.SimulatedGamepad);
         }
         _overlay.SimulatedGamepad = _input.SimulatedGamepad;
+        if (Raylib.IsKeyPressed(KeyMap.RotateKey))
+        {
+            Recorder?.Command(new ScriptCommand(0, "rotate", "rotate", []));
+            _session.Rotate();
+        }
 
         Raylib.BeginDrawing();
         run.Tick(_draw);
@@ -108,7 +129,9 @@ public sealed class WindowHost : IFrameHost
         }
         Raylib.EndDrawing();
 
+        _audio.Update(run.AudioSources);
         _events.AfterFrame();
+        _sheets.AfterFrame();
         if (++_frames == 1)
         {
             using var self = Process.GetCurrentProcess();
@@ -122,7 +145,23 @@ public sealed class WindowHost : IFrameHost
     private void SyncScreen()
     {
         var screen = _session.Run.Screen;
+        if (screen.Orientation != _orientation)
+        {
+            // A turn of the device turns the window: its sides swap, kept within the monitor.
+            _orientation = screen.Orientation;
+            var scale = Math.Min(1f, 0.9f * Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) / Math.Max(1, screen.Height));
+            if (scale <= 0f) scale = 1f;
+            _requestedSize = ((int)(screen.Width * scale), (int)(screen.Height * scale));
+            _requestFrames = 30;
+            Raylib.SetWindowSize(_requestedSize.Value.Width, _requestedSize.Value.Height);
+        }
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (_requestedSize is { } wanted)
+        {
+            // Until the window has its new size the screen keeps the turned one.
+            if ((w, h) != wanted && --_requestFrames > 0) return;
+            _requestedSize = null;
+        }
         if (w <= 0 || h <= 0 || (w == screen.Width && h == screen.Height)) return;
         screen.Resize(w, h, _session.Run.Device);
         _events.Resized(w, h);

@@ -29,13 +29,15 @@ public sealed class TextLabel : Component, IDrawable
     /// <summary>Font id; "" is the host's default font.</summary>
     public string font = "";
 
-    /// <summary>Where the text sits in its box, in pixels of a screen of the given size.</summary>
+    /// <summary>Where the text sits in its box, in pixels of a screen of the given size. On an object
+    /// with a <see cref="RectTransform"/> the fractions are of that rectangle, not of the screen.</summary>
     public Rect Box(float screenWidth, float screenHeight)
     {
-        var left = x * screenWidth;
-        var top = y * screenHeight;
-        var w = width > 0 ? width * screenWidth : screenWidth - left;
-        var h = height > 0 ? height * screenHeight : screenHeight - top;
+        var parent = Object.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect() : new Rect(0, 0, screenWidth, screenHeight);
+        var left = parent.X + x * parent.Width;
+        var top = parent.Y + y * parent.Height;
+        var w = width > 0 ? width * parent.Width : parent.Right - left;
+        var h = height > 0 ? height * parent.Height : parent.Bottom - top;
         return new Rect(left, top, Math.Max(0f, w), Math.Max(0f, h));
     }
 

@@ -31,9 +31,17 @@ public sealed partial class GameRun
         Routines.Resume();
         DrawPass(draw);
 
-        foreach (var c in _snapshot)
+        Gui.InGuiPass = true;
+        try
         {
-            if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, Step.Gui);
+            foreach (var c in _snapshot)
+            {
+                if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, Step.Gui);
+            }
+        }
+        finally
+        {
+            Gui.InGuiPass = false;
         }
     }
 

@@ -4,6 +4,19 @@ public sealed partial class GameRun
 {
     internal void Register(Component c) => _components.Add(c);
 
+    /// <summary>The live objects with components that have this name, in any open scene or kept
+    /// across loads, in the order their first components were added.</summary>
+    public IReadOnlyList<SceneObject> FindObjects(string name)
+    {
+        var found = new List<SceneObject>();
+        foreach (var c in _components)
+        {
+            var o = c.Object;
+            if (o.Name == name && !o.IsDestroyed && !found.Contains(o)) found.Add(o);
+        }
+        return found;
+    }
+
     /// <summary>Builds objects together: every field is set (object references resolved among them),
     /// then the active objects are created in stored order.</summary>
     internal IReadOnlyList<SceneObject> BuildObjects(IReadOnlyList<ObjectSpec> specs, Scene? scene)

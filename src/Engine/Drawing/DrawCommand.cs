@@ -31,6 +31,9 @@ public readonly record struct DrawCommand
     /// <summary>The image id of an image command.</summary>
     public string? Image { get; init; }
 
+    /// <summary>The texture of a texture command.</summary>
+    public Texture? Texture { get; init; }
+
     /// <summary>The fitted text of a text command: font, size and lines.</summary>
     public TextLayout? Text { get; init; }
 

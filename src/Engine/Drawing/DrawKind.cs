@@ -26,6 +26,10 @@ public enum DrawKind
     /// <summary>An image by id, stretched over the rectangle and tinted with <see cref="DrawCommand.Colour"/>.</summary>
     Image,
 
+    /// <summary>A run-time <see cref="Engine.Texture"/> (<see cref="DrawCommand.Texture"/>), its
+    /// applied pixels stretched over the rectangle and tinted with <see cref="DrawCommand.Colour"/>.</summary>
+    Texture,
+
     /// <summary>A radial darkening towards the screen's edges in <see cref="DrawCommand.Colour"/>,
     /// at <see cref="DrawCommand.Intensity"/> (0 to 1).</summary>
     Vignette,

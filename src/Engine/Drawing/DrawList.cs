@@ -104,6 +104,10 @@ public sealed class DrawList
     public void Image(int layer, string image, Rect rect, Colour tint) =>
         Add(new DrawCommand { Kind = DrawKind.Image, Layer = layer, Rect = rect, Image = image, Colour = tint });
 
+    /// <summary>A run-time texture's applied pixels, stretched over the rectangle and tinted.</summary>
+    public void Texture(int layer, Texture texture, Rect rect, Colour tint) =>
+        Add(new DrawCommand { Kind = DrawKind.Texture, Layer = layer, Rect = rect, Texture = texture, Colour = tint });
+
     /// <summary>Text fitted in its box as the style says. A text that still does not fit at the
     /// smallest size is clipped at the box; nothing of it is drawn outside.</summary>
     public TextLayout Text(int layer, string text, Rect box, in TextStyle style, Colour colour) => Text(layer, text, box, style, colour, box);

@@ -21,12 +21,14 @@ public static class TextFitter
         if (style.Fit == TextFit.Clip) return Clipped(measure, text, style, size, boxWidth, boxHeight);
 
         var min = Math.Min(Math.Max(1f, MathF.Floor(style.MinSize)), size);
+        // The text's own line breaks hold at every size: it fits when its widest line and all its lines do.
+        var paragraphs = text.Split('\n');
         while (true)
         {
-            var w = measure.Width(style.Font, text, size);
-            var lh = measure.LineHeight(style.Font, size);
+            var w = Widest(measure, style.Font, paragraphs, size);
+            var lh = measure.LineHeight(style.Font, size) * paragraphs.Length;
             if (w <= width && lh <= height)
-                return Place(measure, text, style, size, boxWidth, boxHeight, [text], false);
+                return Place(measure, text, style, size, boxWidth, boxHeight, paragraphs, false);
             if (size <= min) break;
             // Width and height grow with the size, so the ratio is a good first guess; a pixel less at least.
             var guess = MathF.Floor(size * Math.Min(width / Math.Max(w, 1e-3f), height / Math.Max(lh, 1e-3f)));
@@ -45,6 +47,13 @@ public static class TextFitter
         foreach (var line in lines)
             if (measure.Width(style.Font, line, size) > width) overflows = true;
         return Place(measure, text, style, size, boxWidth, boxHeight, lines, overflows);
+    }
+
+    private static float Widest(ITextMeasure measure, string font, string[] lines, float size)
+    {
+        var widest = 0f;
+        foreach (var line in lines) widest = Math.Max(widest, measure.Width(font, line, size));
+        return widest;
     }
 
     /// <summary>Greedy word wrap; spaces at a break are dropped, and the text's own line breaks are kept.</summary>

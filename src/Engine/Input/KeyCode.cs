@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>Keys, mouse buttons and joystick buttons, as the input settings and scripts name them.
-/// JoystickButton0 to JoystickButton19 are the buttons of any connected gamepad.</summary>
+/// JoystickButton0 to JoystickButton19 are the buttons of any connected gamepad;
+/// Joystick1Button0 to Joystick1Button19 are those of the first joystick only.</summary>
 public enum KeyCode
 {
     // Each member is named for its own key or button; a comment per key would only repeat the name.
@@ -105,5 +106,25 @@ public enum KeyCode
     JoystickButton17 = 137,
     JoystickButton18 = 138,
     JoystickButton19 = 139,
+    Joystick1Button0 = 140,
+    Joystick1Button1 = 141,
+    Joystick1Button2 = 142,
+    Joystick1Button3 = 143,
+    Joystick1Button4 = 144,
+    Joystick1Button5 = 145,
+    Joystick1Button6 = 146,
+    Joystick1Button7 = 147,
+    Joystick1Button8 = 148,
+    Joystick1Button9 = 149,
+    Joystick1Button10 = 150,
+    Joystick1Button11 = 151,
+    Joystick1Button12 = 152,
+    Joystick1Button13 = 153,
+    Joystick1Button14 = 154,
+    Joystick1Button15 = 155,
+    Joystick1Button16 = 156,
+    Joystick1Button17 = 157,
+    Joystick1Button18 = 158,
+    Joystick1Button19 = 159,
 #pragma warning restore CS1591
 }

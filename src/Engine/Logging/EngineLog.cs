@@ -19,6 +19,9 @@ public sealed class EngineLog
     /// <summary>Adds a sink; it gets every entry written from now on.</summary>
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
+    /// <summary>Removes a sink added before; false when it was not there. Not from inside a sink's write.</summary>
+    public bool RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
     /// <summary>Writes a line at the given level, on that level's channel. The context, if any, is
     /// the object the line is about (a component, say).</summary>
     public void Write(LogLevel level, string text, object? context = null) =>

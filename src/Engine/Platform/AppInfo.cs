@@ -15,8 +15,8 @@ public sealed record AppInfo
     /// <summary>Running inside the editor rather than on a device.</summary>
     public bool IsEditor { get; init; }
 
-    /// <summary>The device language, such as "English".</summary>
-    public string SystemLanguage { get; init; } = "English";
+    /// <summary>The device's system language.</summary>
+    public SystemLanguage SystemLanguage { get; init; } = SystemLanguage.English;
 
     /// <summary>The application's persistent data directory.</summary>
     public string PersistentDataPath { get; init; } = "";

@@ -4,4 +4,8 @@ namespace Engine;
 /// <param name="Name">The object's name, unique within its scene or template.</param>
 /// <param name="Active">Whether the object is stored active.</param>
 /// <param name="Components">Its components in order.</param>
-public sealed record ObjectSpec(string Name, bool Active, IReadOnlyList<ComponentSpec> Components);
+public sealed record ObjectSpec(string Name, bool Active, IReadOnlyList<ComponentSpec> Components)
+{
+    /// <summary>The object is there for developers only: a release build leaves it out.</summary>
+    public bool DevelopmentOnly { get; init; }
+}

@@ -7,9 +7,16 @@ namespace Engine;
 /// <param name="Objects">Its objects in stored order.</param>
 public sealed record SceneDefinition(string Path, string Title, string Background, IReadOnlyList<ObjectSpec> Objects)
 {
+    /// <summary>The engine's scene-file extension: a dot and five letters.</summary>
+    public const string FileExtension = ".scene";
+
     /// <summary>Seconds of real time an asynchronous load of this scene takes, as a big scene
     /// would on a device; at least until the next frame.</summary>
     public float LoadSeconds { get; init; }
+
+    /// <summary>The scene's build index as the build list gives it, or -1 (the default): the
+    /// index after the previous scene's. Indexes left out between two scenes hold no scene.</summary>
+    public int BuildIndex { get; init; } = -1;
 
     /// <summary>The scene's name: the file name without directory and extension.</summary>
     public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);

@@ -5,6 +5,7 @@ public sealed class SceneDirector
 {
     private readonly GameRun _run;
     private readonly IReadOnlyList<SceneDefinition> _build;
+    private readonly SceneDefinition?[] _slots;
     private readonly List<Scene> _open = new();
     private readonly List<SceneLoadOperation> _loading = new();
 
@@ -12,10 +13,55 @@ public sealed class SceneDirector
     {
         _run = run;
         _build = build;
+        _slots = Slots(build);
     }
 
-    /// <summary>The build's scene list, in build order.</summary>
+    /// <summary>The build's scenes, in build order.</summary>
     public IReadOnlyList<SceneDefinition> Build => _build;
+
+    /// <summary>The number of build indexes: the last scene's index plus one. An index below it
+    /// that the build list leaves out holds no scene.</summary>
+    public int SceneCount => _slots.Length;
+
+    /// <summary>Whether a scene of the build has this index.</summary>
+    public bool InBuild(int buildIndex) => buildIndex >= 0 && buildIndex < _slots.Length && _slots[buildIndex] is not null;
+
+    /// <summary>The scene of the build at this index, or none.</summary>
+    public SceneDefinition? AtIndex(int buildIndex) => InBuild(buildIndex) ? _slots[buildIndex] : null;
+
+    /// <summary>Places each scene at its build index: the one it gives, or the one after the
+    /// previous scene's. Indexes must rise through the list.</summary>
+    private static SceneDefinition?[] Slots(IReadOnlyList<SceneDefinition> build)
+    {
+        var indexes = new int[build.Count];
+        var next = 0;
+        for (var i = 0; i < build.Count; i++)
+        {
+            var index = build[i].BuildIndex >= 0 ? build[i].BuildIndex : next;
+            if (index < next)
+                throw new ArgumentException($"Scene '{build[i].Path}' has build index {index}, but the scene before it already has {next - 1}.", nameof(build));
+            indexes[i] = index;
+            next = index + 1;
+        }
+        var slots = new SceneDefinition?[next];
+        for (var i = 0; i < build.Count; i++) slots[indexes[i]] = build[i];
+        return slots;
+    }
+
+    /// <summary>The build index of a scene of the build.</summary>
+    private int IndexOfDefinition(int position)
+    {
+        var def = _build[position];
+        return Array.IndexOf(_slots, def);
+    }
+
+    /// <summary>The number of build indexes, as <see cref="SceneCount"/>: the scenes of the
+    /// build are found by walking the indexes below it.</summary>
+    public int SceneCountInBuild => _slots.Length;
+
+    /// <summary>The path of the scene at a build index, such as "Scenes/Episode1/attic.scene";
+    /// the empty string for an index without a scene.</summary>
+    public string ScenePathByBuildIndex(int buildIndex) => AtIndex(buildIndex)?.Path ?? "";
 
     /// <summary>The scene new objects go to; none before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -33,7 +79,7 @@ public sealed class SceneDirector
     public int IndexOf(string nameOrPath)
     {
         for (var i = 0; i < _build.Count; i++)
-            if (_build[i].Name == nameOrPath || _build[i].Path == nameOrPath) return i;
+            if (_build[i].Name == nameOrPath || _build[i].Path == nameOrPath) return IndexOfDefinition(i);
         return -1;
     }
 
@@ -53,7 +99,7 @@ public sealed class SceneDirector
             foreach (var scene in _open.ToArray()) Unload(scene);
         }
 
-        var opened = new Scene(_build[buildIndex], buildIndex);
+        var opened = new Scene(_slots[buildIndex]!, buildIndex);
         _open.Add(opened);
         var previous = ActiveScene;
         if (mode == LoadMode.Single || previous is null) ActiveScene = opened;
@@ -74,7 +120,7 @@ public sealed class SceneDirector
     public SceneLoadOperation LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single)
     {
         CheckInBuild(buildIndex);
-        var op = new SceneLoadOperation(buildIndex, mode, _run.Clock.RealtimeSinceStartup, _build[buildIndex].LoadSeconds, _run.Clock.FrameCount);
+        var op = new SceneLoadOperation(buildIndex, mode, _run.Clock.RealtimeSinceStartup, _slots[buildIndex]!.LoadSeconds, _run.Clock.FrameCount);
         _loading.Add(op);
         return op;
     }
@@ -88,9 +134,12 @@ public sealed class SceneDirector
 
     private void CheckInBuild(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= _build.Count)
+        if (buildIndex < 0 || buildIndex >= _slots.Length)
             throw new SceneNotFoundException(
                 $"Scene with build index {buildIndex} couldn't be loaded because the build holds {_build.Count} scenes.");
+        if (_slots[buildIndex] is null)
+            throw new SceneNotFoundException(
+                $"Scene with build index {buildIndex} couldn't be loaded because the build holds no scene at that index.");
     }
 
     /// <summary>Opens the background loads that are ready. Called by the run at the start of each frame.</summary>

@@ -39,7 +39,9 @@ public sealed partial class MobileDataManager : Component
         if (Initialized) return;
         if (Run.App.IsDevelopmentBuild) Run.Log.Info("Initializing Mobile Data Manager");
         Initialized = true;
-        _reviewManager = PlatformServices.Of(Run).CreateReviewClient?.Invoke();
+        var services = PlatformServices.Of(Run);
+        _reviewManager = services.CreateReviewClient?.Invoke();
+        _playGamesClient = services.CreatePlayGamesClient?.Invoke();
         PlatformFileHandlers.InstallSaveFileHandler(Run.Rig());
     }
 

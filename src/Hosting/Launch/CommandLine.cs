@@ -16,6 +16,8 @@ public sealed record CommandLine
     public bool Editor { get; init; }
     public string? ContentDir { get; init; }
     public string? ServicesPath { get; init; }
+    public string? Language { get; init; }
+    public string? LeaveOutScene { get; init; }
     public long? Frames { get; init; }
     public bool Help { get; init; }
 
@@ -45,6 +47,11 @@ public sealed record CommandLine
             (c, v) => c with { ContentDir = v }, c => c.ContentDir),
         new("--services", "FILE", "a JSON file of how the emulated Google Play services answer (see the README)",
             (c, v) => c with { ServicesPath = FullPath(v!, "--services") }, c => c.ServicesPath, Session: true),
+        new("--language", "NAME", "the device's system language, in place of the operating system's (Russian, ChineseTraditional, zh-TW ...)",
+            (c, v) => c with { Language = Engine.SystemLanguages.TryParse(v!, out _) ? v : throw new ArgumentException($"flag --language needs a language such as Russian, ChineseTraditional or zh-TW, got '{Script.Clip(v!, 40)}'") },
+            c => c.Language, Session: true),
+        new("--omit-scene", "NAME", "build without this scene, as if it were not installed",
+            (c, v) => c with { LeaveOutScene = v }, c => c.LeaveOutScene, Session: true),
         new("--help", null, "show this text",
             (c, _) => c with { Help = true }, c => Switch(c.Help), Alias: "-h"),
     ];

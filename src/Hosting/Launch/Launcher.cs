@@ -78,6 +78,8 @@ public static class Launcher
             DataDir = options.DataDir ?? GameSession.DefaultDataDir(content.ProductName),
             Development = options.Development,
             Editor = options.Editor,
+            SystemLanguage = options.Language is { } language && SystemLanguages.TryParse(language, out var parsed) ? parsed : null,
+            LeaveOutScene = options.LeaveOutScene,
             LogSinks = sinks,
             ServiceSettings = services,
         };

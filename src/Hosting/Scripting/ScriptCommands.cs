@@ -96,6 +96,11 @@ public static class ScriptCommands
                 r.Resize(Whole(a[0]), Whole(a[1]));
                 return false;
             }),
+        new("rotate", ["rotate"], 0, 0, null, (r, _) =>
+        {
+            r.Session.Rotate();
+            return false;
+        }, Replayed: true),
         new("gamepad", ["gamepad connect NAME", "gamepad disconnect [NAME]"], 1, 2, a => a switch
             {
                 ["connect"] => "expects gamepad connect NAME",

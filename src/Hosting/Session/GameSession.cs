@@ -62,11 +62,14 @@ public sealed class GameSession : IDisposable
     {
         _live?.ReleaseDataDir();
         var dirLock = HoldDataDir(options.DataDir);
-        var content = options.Content;
+        // A release build runs without the objects the content keeps for developers.
+        var content = options.Content.ForBuild(options.Development);
         var recent = new CaptureLogSink(200);
         var run = GameRun.Begin(new RunConfig
         {
-            Scenes = content.Scenes,
+            Scenes = options.LeaveOutScene is { } left ? content.Scenes.Where(s => s.Name != left).ToList() : content.Scenes,
+            QualityLevels = content.QualityLevels,
+            QualityLevel = content.QualityLevel,
             InputSettings = content.Input,
             InputSource = options.InputSource,
             TimeProvider = options.TimeProvider,
@@ -77,7 +80,7 @@ public sealed class GameSession : IDisposable
                 Version = content.Version,
                 IsDevelopmentBuild = options.Development,
                 IsEditor = options.Editor,
-                SystemLanguage = SystemLanguage(),
+                SystemLanguage = options.SystemLanguage ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture),
                 PersistentDataPath = Path.GetFullPath(options.DataDir),
                 StreamingAssetsPath = content.StreamingAssetsPath,
             },
@@ -92,6 +95,16 @@ public sealed class GameSession : IDisposable
         _live = session;
         run.Scenes.Load(0);
         return session;
+    }
+
+    /// <summary>Turns the device a quarter, to the next orientation (notch left, top, right, bottom,
+    /// then left again): the screen's width and height swap and the safe area follows the notch.</summary>
+    public ScreenOrientation Rotate()
+    {
+        var screen = Run.Screen;
+        var orientation = screen.Rotate(Run.Device);
+        Run.Log.Info($"Device turned to {orientation}: screen {screen.Width}x{screen.Height}, safe area {screen.SafeArea}");
+        return orientation;
     }
 
     /// <summary>Ends the run if it is still going (the application pause is reported first) and
@@ -137,10 +150,4 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    private static string SystemLanguage()
-    {
-        var culture = CultureInfo.CurrentUICulture;
-        while (!culture.Parent.Equals(CultureInfo.InvariantCulture) && !culture.Equals(CultureInfo.InvariantCulture)) culture = culture.Parent;
-        return culture.Equals(CultureInfo.InvariantCulture) ? "English" : culture.EnglishName;
-    }
 }

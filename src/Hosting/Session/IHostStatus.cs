@@ -15,4 +15,7 @@ public interface IHostStatus
 
     /// <summary>The frame rate the game asks for; -1 for as fast as it can.</summary>
     int TargetFrameRate { get; }
+
+    /// <summary>The name of the graphics quality level in force.</summary>
+    string Quality { get; }
 }

@@ -20,6 +20,13 @@ public sealed record SessionOptions
     /// client it does not name.</summary>
     public PlatformServices Services { get; init; } = new();
 
+    /// <summary>The device's system language; null takes the operating system's.</summary>
+    public SystemLanguage? SystemLanguage { get; init; }
+
+    /// <summary>A scene of the content's build list left out of the run's build, as if it were not
+    /// installed; null leaves the build as it is.</summary>
+    public string? LeaveOutScene { get; init; }
+
     /// <summary>How the emulated Google Play services answer; the session works on a copy.</summary>
     public ServiceSettings ServiceSettings { get; init; } = new();
 }

@@ -38,4 +38,6 @@ internal sealed class SessionStatus : IHostStatus
     public InputMethod InputMethod => _rig.Settings.InputMethod;
 
     public int TargetFrameRate => _run.Clock.TargetFrameRate;
+
+    public string Quality => _run.Quality.Names[_run.Quality.Level];
 }

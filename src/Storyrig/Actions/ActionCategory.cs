@@ -15,4 +15,9 @@ public enum ActionCategory
     Variable = 4,
     /// <summary>The game's own actions; the default of every action.</summary>
     Custom = 5,
+    /// <summary>Actions on the player character.</summary>
+    Player = 6,
+
+    /// <summary>Actions on the objects of the open scenes.</summary>
+    Object = 7,
 }

@@ -3,8 +3,10 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>A hint that names the controls of the device in use: one text for a touch screen,
-/// one for the mouse, one for the keyboard and one for a gamepad, fitted in its box like a text
-/// label. A text left empty shows nothing for that device.</summary>
+/// one for the mouse, one for the keyboard and one for a gamepad, in the current language, fitted
+/// in its box like a text label (on an object with a <see cref="RectTransform"/>, such as a HUD
+/// fitted to the safe area, the box is in fractions of that rectangle). A text left empty shows
+/// nothing for that device.</summary>
 public sealed class DeviceHint : Component, IDrawable
 {
     /// <summary>Shown while the input method is touch screen.</summary>
@@ -42,7 +44,7 @@ public sealed class DeviceHint : Component, IDrawable
     [Colour]
     public string color = "#FFFFFF";
 
-    /// <summary>The text for the device in use now.</summary>
+    /// <summary>The text for the device in use now, as written (untranslated).</summary>
     public string Current
     {
         get
@@ -62,11 +64,14 @@ public sealed class DeviceHint : Component, IDrawable
 
     void IDrawable.Draw(DrawList list)
     {
-        var text = Current;
+        var text = Run.Rig().Languages.Translate(Current);
         if (text.Length == 0) return;
-        float w = list.ScreenWidth, h = list.ScreenHeight;
+        var h = list.ScreenHeight;
+        var parent = Object.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect() : list.Screen;
         var px = Math.Max(TextStyle.DefaultMinSize, size * h);
-        var box = new Rect(x * w, y * h, width > 0 ? width * w : w - (x * w), height > 0 ? height * h : list.Layouts.Measure.LineHeight("", px) * 2f);
+        var left = parent.X + (x * parent.Width);
+        var top = parent.Y + (y * parent.Height);
+        var box = new Rect(left, top, width > 0 ? width * parent.Width : parent.Right - left, height > 0 ? height * parent.Height : list.Layouts.Measure.LineHeight("", px) * 2f);
         list.Text(DrawLayer.Labels, text, box, new TextStyle(px), Colour.Parse(color));
     }
 }

@@ -16,7 +16,8 @@ public sealed class Hotspot : Component, IDrawable
     /// <summary>The name's height as a fraction of the screen height.</summary>
     public const float LabelSize = 0.04f;
 
-    /// <summary>The name shown while the hotspot is lit and named in the log when it is used; "" for none.</summary>
+    /// <summary>The name shown (in the current language) while the hotspot is lit, and named in
+    /// the log, as written, when it is used; "" for none.</summary>
     public string label = "";
 
     /// <summary>Left edge, in fractions of the screen width.</summary>
@@ -41,6 +42,24 @@ public sealed class Hotspot : Component, IDrawable
     /// <summary>The action list a click runs, or "".</summary>
     [ActionListReference]
     public string actionList = "";
+
+    /// <summary>The hotspot's interaction: its action list as the scene carries it; none without an action list.</summary>
+    public SceneActionList? Interaction
+    {
+        get
+        {
+            if (actionList.Length == 0) return null;
+            if (_interaction?.List.Name != actionList)
+            {
+                var list = Run.Rig().ActionLists.Get(actionList)
+                    ?? throw new InvalidOperationException($"Hotspot '{Object.Name}' names an action list '{actionList}' that does not exist.");
+                _interaction = new SceneActionList(SceneActionListKind.Interaction, this, list, Use);
+            }
+            return _interaction;
+        }
+    }
+
+    private SceneActionList? _interaction;
 
     /// <summary>The hotspot's area in pixels on a screen of the given size.</summary>
     public Rect ScreenRect(float screenWidth, float screenHeight) =>
@@ -69,8 +88,9 @@ public sealed class Hotspot : Component, IDrawable
         float w = list.ScreenWidth, h = list.ScreenHeight;
         var rect = ScreenRect(w, h);
         var size = Math.Max(TextStyle.DefaultMinSize, MathF.Floor(h * LabelSize));
+        var name = Run.Rig().Languages.Translate(label);
         var measure = list.Layouts.Measure;
-        var textWidth = Math.Min(measure.Width("", label, size), w * 0.6f);
+        var textWidth = Math.Min(measure.Width("", name, size), w * 0.6f);
         var plateHeight = measure.LineHeight("", size) + 8f;
         var plateWidth = textWidth + 20f;
         // Above the hotspot, centred, kept on the screen; below it when there is no room above.
@@ -79,6 +99,6 @@ public sealed class Hotspot : Component, IDrawable
         if (py < h * 0.02f) py = Math.Min(rect.Bottom + 6f, h - plateHeight - 4f);
         var plate = new Rect(px, py, plateWidth, plateHeight);
         list.FillRect(DrawLayer.Labels, plate, Plate);
-        list.Text(DrawLayer.Labels, label, MenuDrawing.Inset(plate, 10f, 4f), new TextStyle(size, Align: TextAlign.Centre, Middle: true), Ink);
+        list.Text(DrawLayer.Labels, name, MenuDrawing.Inset(plate, 10f, 4f), new TextStyle(size, Align: TextAlign.Centre, Middle: true), Ink);
     }
 }

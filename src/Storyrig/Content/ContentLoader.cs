@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace Storyrig;
@@ -6,7 +7,7 @@ namespace Storyrig;
 /// <summary>
 /// Loads the game from its content folder: "game.json" (product, build scene list, framework and
 /// input settings), "variables.json", "menus.json", "inventory.json", "devices.json",
-/// "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
+/// "translations.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
 /// fault is collected and reported together, with file, entry and reason.
 /// </summary>
 public static class ContentLoader
@@ -20,11 +21,19 @@ public static class ContentLoader
 
         var productName = c.Str(game, "productName", "game.json", "", "Game");
         var version = c.Str(game, "version", "game.json", "", "1.0");
-        var scenePaths = c.StrList(game, "scenes", "game.json", "");
-        if (scenePaths.Count == 0) c.Error("game.json", "scenes", "the build's scene list is empty");
+        var buildList = BuildListReader.Read(c, game);
+        var scenePaths = buildList.Select(s => s.Path).ToList();
+        if (scenePaths.Count == 0 && game["scenes"] is null or JsonArray) c.Error("game.json", "scenes", "the build's scene list is empty");
         var sceneNames = scenePaths.Select(p => Path.GetFileNameWithoutExtension(p)).ToHashSet();
         var settings = SettingsReader.Read(c, game["settings"] as System.Text.Json.Nodes.JsonObject, sceneNames);
 
+        var translations = TranslationsReader.Read(c, settings.Languages);
+        var qualityLevels = game["qualityLevels"] is null ? ["Low", "High"] : c.StrList(game, "qualityLevels", "game.json", "");
+        var levelsFit = qualityLevels.Count >= 2 && qualityLevels.All(q => q.Length > 0);
+        if (!levelsFit) c.Error("game.json", "qualityLevels", "expects at least two quality level names, lightest first");
+        var qualityLevel = c.Value(game, "qualityLevel", "game.json", "", 1);
+        if (levelsFit && (qualityLevel < 0 || qualityLevel >= qualityLevels.Count))
+            c.Error("game.json", "qualityLevel", $"{qualityLevel} is not the index of one of the {qualityLevels.Count} quality levels");
         var variables = VariablesReader.Read(c);
         var inventory = InventoryReader.Read(c);
         var devices = DevicesReader.Read(c);
@@ -49,7 +58,7 @@ public static class ContentLoader
 
         var actionLists = actionListFiles.Select(f => ActionListReader.Read(c, f, Scope(new HashSet<string>()))).OfType<ActionListDef>().ToList();
         templates.Read(c, Scope);
-        var scenes = ScenesReader.Read(c, scenePaths, Scope);
+        var scenes = ScenesReader.Read(c, buildList, Scope);
 
         if (c.Errors.Count > 0) throw new ContentException(c.Errors);
         return new GameContent
@@ -66,6 +75,9 @@ public static class ContentLoader
             Settings = settings,
             InventoryItems = inventory,
             Devices = devices,
+            Translations = translations,
+            QualityLevels = qualityLevels,
+            QualityLevel = qualityLevel,
         };
     }
 }

@@ -108,6 +108,35 @@ internal static class FieldBinder
                 }
             }
         }
+        if (type == typeof(System.Numerics.Vector2))
+        {
+            if (node is JsonArray { Count: 2 } pair && Scalar(typeof(float), pair[0], out _) is float vx && Scalar(typeof(float), pair[1], out _) is float vy)
+                return new System.Numerics.Vector2(vx, vy);
+            reason = $"expects a point [x, y] of two numbers, got {Describe(node)}";
+            return null;
+        }
+        if (IsRecord(type))
+        {
+            if (node is JsonObject record) return Record(type, record, out reason);
+            reason = $"expects an object with the fields of {type.Name}, got {Describe(node)}";
+            return null;
+        }
+        if (node is JsonArray list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var itemType = type.GetGenericArguments()[0];
+            var result = (System.Collections.IList)Activator.CreateInstance(type)!;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var item = Scalar(itemType, list[i], out reason);
+                if (reason is not null)
+                {
+                    reason = $"item {i}: {reason}";
+                    return null;
+                }
+                result.Add(item);
+            }
+            return result;
+        }
         if (node is JsonArray array && type.IsArray && type.GetElementType() is { } elementType && elementType != typeof(SceneObject))
         {
             var result = Array.CreateInstance(elementType, array.Count);
@@ -127,6 +156,35 @@ internal static class FieldBinder
         return null;
     }
 
+    /// <summary>A plain value type of public fields (an entry of a list of texts, say), stored as a
+    /// JSON object of those fields.</summary>
+    private static bool IsRecord(Type type) =>
+        type.IsValueType && !type.IsPrimitive && !type.IsEnum && type != typeof(decimal) && type != typeof(System.Numerics.Vector2)
+        && type.GetFields(BindingFlags.Instance | BindingFlags.Public).Length > 0;
+
+    private static object? Record(Type type, JsonObject o, out string? reason)
+    {
+        reason = null;
+        var value = Activator.CreateInstance(type)!;
+        foreach (var (name, node) in o)
+        {
+            var field = type.GetField(name, BindingFlags.Instance | BindingFlags.Public);
+            if (field is null)
+            {
+                reason = $"{type.Name} has no field '{name}'";
+                return null;
+            }
+            var fieldValue = Scalar(field.FieldType, node, out reason);
+            if (reason is not null)
+            {
+                reason = $"field '{name}': {reason}";
+                return null;
+            }
+            field.SetValue(value, fieldValue);
+        }
+        return value;
+    }
+
     private static string Expected(Type type) =>
         type == typeof(string) ? "a string" :
         type == typeof(bool) ? "true or false" :
@@ -134,6 +192,8 @@ internal static class FieldBinder
         type == typeof(float) || type == typeof(double) ? "a number" :
         type.IsEnum ? $"a number of {type.Name}" :
         type.IsArray ? $"a list of {Expected(type.GetElementType()!)}" :
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? $"a list of {Expected(type.GetGenericArguments()[0])}" :
+        IsRecord(type) ? $"an object with the fields of {type.Name}" :
         $"a value of {type.Name}, which content cannot set";
 
     internal static string Describe(JsonNode? node) => node switch

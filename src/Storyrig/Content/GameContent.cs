@@ -28,6 +28,16 @@ public sealed class GameContent
     /// <summary>The inventory items; none without an "inventory.json".</summary>
     public IReadOnlyList<InventoryItem> InventoryItems { get; init; } = [];
 
+    /// <summary>The translations of the content's texts: for each text as written, an array over
+    /// <see cref="RigSettings.Languages"/> (index 0 the text itself, null where a language has none).</summary>
+    public IReadOnlyDictionary<string, string?[]> Translations { get; init; } = new Dictionary<string, string?[]>();
+
+    /// <summary>The graphics quality levels' names, lightest first: at least two.</summary>
+    public IReadOnlyList<string> QualityLevels { get; init; } = ["Low", "High"];
+
+    /// <summary>The quality level a run starts at, an index into <see cref="QualityLevels"/>.</summary>
+    public int QualityLevel { get; init; } = 1;
+
     /// <summary>The device profiles a desktop run can stand in for; none without a "devices.json".</summary>
     public DeviceProfileSet Devices { get; init; } = DeviceProfileSet.None;
 
@@ -38,4 +48,36 @@ public sealed class GameContent
 
     /// <summary>The folder of files shipped beside the content.</summary>
     public string StreamingAssetsPath => Path.Combine(Root, "StreamingAssets");
+
+    /// <summary>The content as a build of that kind runs it: all of it in a development build; in
+    /// a release build the scenes and templates without their development-only objects (made once).</summary>
+    public GameContent ForBuild(bool developmentBuild)
+    {
+        if (developmentBuild) return this;
+        return _release ??= Strip();
+    }
+
+    private GameContent? _release;
+
+    private GameContent Strip()
+    {
+        static List<ObjectSpec> Kept(IReadOnlyList<ObjectSpec> objects) => objects.Where(o => !o.DevelopmentOnly).ToList();
+        var release = new GameContent
+        {
+            Root = Root,
+            ProductName = ProductName,
+            Version = Version,
+            Scenes = Scenes.Select(s => s with { Objects = Kept(s.Objects) }).ToList(),
+            Templates = Templates.ToDictionary(t => t.Key, t => new ObjectTemplate(t.Value.Path, Kept(t.Value.Objects))),
+            Variables = Variables,
+            Menus = Menus,
+            ActionLists = ActionLists,
+            Input = Input,
+            Settings = Settings,
+            InventoryItems = InventoryItems,
+            Devices = Devices,
+        };
+        release._release = release;
+        return release;
+    }
 }

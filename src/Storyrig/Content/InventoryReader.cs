@@ -18,7 +18,9 @@ internal static class InventoryReader
             var label = c.Str(item, "label", File, entry, "");
             if (id < 0) c.Error(File, entry, "needs an ID of 0 or more");
             if (result.Any(r => r.Id == id)) c.Error(File, entry, $"duplicate item ID {id}");
-            result.Add(new InventoryItem(id, label));
+            var text = c.Str(item, "text", File, entry, "");
+            if (label.Length == 0) c.Error(File, entry, "needs a label");
+            result.Add(new InventoryItem(id, label, text));
         }
         return result;
     }

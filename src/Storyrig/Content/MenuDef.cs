@@ -9,13 +9,20 @@ public sealed record MenuDef(string Title, string Text, Rect Rect, float FadeSec
     /// the content names, else one titled "Back"; "" for none.</summary>
     public string Back { get; init; } = "";
 
-    internal Menu Create(GlobalVariables variables) => new(Title, Text, Rect, FadeSeconds, Background, Elements.Select<MenuElementDef, MenuElement>(e => e.Kind switch
+    internal Menu Create(GlobalVariables variables) => new(Title, Text, Rect, FadeSeconds, Background, Elements.Select(e => Element(e, variables)), Mode, ActionListOnTurnOn) { Back = Back };
+
+    private static MenuElement Element(MenuElementDef e, GlobalVariables variables)
     {
-        "button" => new MenuButton(e.Title, e.Text, e.ShownFor, e.ActionList),
-        "cycle" => new MenuCycle(e.Title, e.Text, e.ShownFor, e.Options, e.Variable.Length > 0 ? variables.GetVariable(e.Variable, false) : null),
-        "saveslot" => new MenuSaveSlot(e.Title, e.ShownFor, e.Number),
-        "page" => new MenuPageButton(e.Title, e.Text, e.ShownFor, e.Number),
-        "yes" or "no" => new MenuAnswer(e.Title, e.Text, e.ShownFor, e.Kind == "yes"),
-        _ => new MenuLabel(e.Title, e.Text, e.ShownFor),
-    }), Mode, ActionListOnTurnOn) { Back = Back };
+        MenuElement element = e.Kind switch
+        {
+            "button" => new MenuButton(e.Title, e.Text, e.ShownFor, e.ActionList),
+            "cycle" => new MenuCycle(e.Title, e.Text, e.ShownFor, e.Options, e.Variable.Length > 0 ? variables.GetVariable(e.Variable, false) : null, e.ActionList),
+            "saveslot" => new MenuSaveSlot(e.Title, e.ShownFor, e.Number),
+            "page" => new MenuPageButton(e.Title, e.Text, e.ShownFor, e.Number),
+            "yes" or "no" => new MenuAnswer(e.Title, e.Text, e.ShownFor, e.Kind == "yes"),
+            _ => new MenuLabel(e.Title, e.Text, e.ShownFor),
+        };
+        if (e.ShownIfVariable.Length > 0 && variables.GetVariable(e.ShownIfVariable, false) is { } shownIf) element.ShownIf = (shownIf, e.ShownIfValue);
+        return element;
+    }
 }

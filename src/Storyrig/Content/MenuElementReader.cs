@@ -28,7 +28,40 @@ internal static class MenuElementReader
         var number = c.Value(e, kind == "page" ? "step" : "row", file, entry, 0);
         var text = c.Str(e, "text", file, entry, "");
         MenusReader.CheckTokens(c, text, file, ContentSource.Join(entry, "text"), variables);
-        return new MenuElementDef(title, kind, text, options, variable, actionList, shownFor, number);
+        var (shownIfVariable, shownIfValue) = ShownIf(c, e, file, entry, variables);
+        return new MenuElementDef(title, kind, text, options, variable, actionList, shownFor, number)
+        {
+            ShownIfVariable = shownIfVariable,
+            ShownIfValue = shownIfValue,
+        };
+
+        static (string, string) ShownIf(ContentSource c, JsonObject e, string file, string entry, List<VariableDef> variables)
+        {
+            if (e["shownIf"] is null) return ("", "");
+            var at = ContentSource.Join(entry, "shownIf");
+            if (e["shownIf"] is not JsonObject o)
+            {
+                c.Error(file, at, "expects an object with the 'variable' and the 'value' the element is shown for");
+                return ("", "");
+            }
+            var label = c.Str(o, "variable", file, at, "");
+            var value = c.Str(o, "value", file, at, "");
+            if (variables.Find(v => v.Label == label) is not { } def)
+            {
+                c.Error(file, at, $"refers to a global variable '{label}' that does not exist");
+                return ("", "");
+            }
+            try
+            {
+                def.Create(new RigEvents()).HasValue(value);
+            }
+            catch (FormatException x)
+            {
+                c.Error(file, ContentSource.Join(at, "value"), $"does not fit the {def.Type} variable '{label}': {x.Message}");
+                return ("", "");
+            }
+            return (label, value);
+        }
 
         InputMethod Bad(int v)
         {

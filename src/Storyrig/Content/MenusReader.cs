@@ -60,6 +60,15 @@ internal static class MenusReader
         return result;
     }
 
+    /// <summary>Reports a translation that does not show the same variable tokens as its original,
+    /// which would show another value or none.</summary>
+    internal static void CheckTokenShape(ContentSource c, string original, string translation, string file, string entry)
+    {
+        static string Tokens(string t) => string.Join(" ", TextTokens.Find(t).Select(f => t.Substring(f.Start, f.Length)).Order(StringComparer.Ordinal));
+        if (Tokens(original) != Tokens(translation))
+            c.Error(file, entry, $"shows the tokens [{Tokens(translation)}] where the original shows [{Tokens(original)}]");
+    }
+
     /// <summary>Reports each text token that names no global variable.</summary>
     internal static void CheckTokens(ContentSource c, string text, string file, string entry, List<VariableDef> variables)
     {

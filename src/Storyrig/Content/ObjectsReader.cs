@@ -25,7 +25,10 @@ internal static class ObjectsReader
                 foreach (var (component, _) in c.Entries(o, "components", file, "components", entry))
                     if (ReadComponent(c, component, file, entry, scope) is { } spec) components.Add(spec);
             }
-            result.Add(new ObjectSpec(name, c.Value(o, "active", file, entry, true), components));
+            result.Add(new ObjectSpec(name, c.Value(o, "active", file, entry, true), components)
+            {
+                DevelopmentOnly = c.Value(o, "developmentOnly", file, entry, false),
+            });
         }
         return result;
     }

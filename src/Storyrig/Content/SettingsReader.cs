@@ -26,6 +26,19 @@ internal static class SettingsReader
         settings.SaveFormat = c.Value(o, "saveFormat", File, Entry, settings.SaveFormat);
         settings.ReloadSceneWhenLoading = c.Value(o, "reloadSceneWhenLoading", File, Entry, settings.ReloadSceneWhenLoading);
         settings.LoadingScene = c.Str(o, "loadingScene", File, Entry, settings.LoadingScene);
+        if (o["languages"] is not null)
+        {
+            var languages = c.StrList(o, "languages", File, Entry);
+            if (languages.Count == 0 || languages.Any(l => l.Length == 0) || languages.Distinct(StringComparer.Ordinal).Count() != languages.Count)
+                c.Error(File, "settings, languages", "expects a list of one or more distinct language names");
+            else settings.Languages = languages;
+        }
+        if (o["movingTurning"] is not null)
+        {
+            var moving = c.Value(o, "movingTurning", File, Entry, (int)settings.MovingTurning);
+            if (Enum.IsDefined((MovingTurning)moving)) settings.MovingTurning = (MovingTurning)moving;
+            else c.Error(File, "settings, movingTurning", $"{moving} is not a movement-and-turning mode (0 world space, 1 screen space, 2 top down, 3 2D)");
+        }
         if (o["playerTemplates"] is JsonObject templates)
         {
             foreach (var (id, node) in templates)
@@ -50,6 +63,8 @@ internal static class SettingsReader
                 SpeechVolume = c.Value(d, "speechVolume", File, entry, def.SpeechVolume),
             };
         }
+        if (settings.DefaultOptions.Language < 0 || settings.DefaultOptions.Language >= settings.Languages.Count)
+            c.Error(File, "settings, defaultOptions, language", $"{settings.DefaultOptions.Language} is not the index of one of the {settings.Languages.Count} languages");
         return settings;
     }
 

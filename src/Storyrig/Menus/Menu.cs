@@ -63,7 +63,7 @@ public sealed class Menu
     public string Text { get; set; }
 
     /// <summary>The heading with its tokens replaced by the current values.</summary>
-    public string ShownText => _shown.Shown(Text, Rig?.Variables);
+    public string ShownText => _shown.Shown(Rig?.Languages.Translate(Text) ?? Text, Rig?.Variables);
 
     /// <summary>Where the menu sits, in fractions of the screen.</summary>
     public Rect Rect { get; }
@@ -117,6 +117,8 @@ public sealed class Menu
         if (IsOn) return;
         LastChange = ++_changes;
         RefreshSaveList();
+        // Elements shown for a variable's value follow it each time the menu opens.
+        if (Rig is not null && _elements.Exists(e => e.ShownIf is not null)) Recalculate(Rig.Settings.InputMethod);
         if (doTransition && FadeSeconds > 0f) _state = FadeState.FadingIn;
         else
         {

@@ -15,7 +15,11 @@ public sealed class MenuCollection
         {
             _byName.Add(m.Title, m);
             m.Rig = rig;
-            foreach (var e in m.Elements) e.Variables = rig.Variables;
+            foreach (var e in m.Elements)
+            {
+                e.Variables = rig.Variables;
+                e.Languages = rig.Languages;
+            }
         }
         rig.Events.SaveFinished += (_, _) =>
         {

@@ -8,12 +8,16 @@ public sealed class MenuCycle : MenuElement
 
     /// <summary>A cycle through <paramref name="options"/>, its choice tied to <paramref name="variable"/>
     /// when one is given.</summary>
-    public MenuCycle(string title, string text, IReadOnlyList<InputMethod> shownFor, IReadOnlyList<string> options, GVar? variable)
+    public MenuCycle(string title, string text, IReadOnlyList<InputMethod> shownFor, IReadOnlyList<string> options, GVar? variable, string actionList = "")
         : base(title, text, shownFor)
     {
         Options = options;
         Variable = variable;
+        ActionList = actionList;
     }
+
+    /// <summary>The action list run after each click has moved the choice on, or "".</summary>
+    public string ActionList { get; }
 
     /// <summary>The options in cycle order.</summary>
     public IReadOnlyList<string> Options { get; }
@@ -46,16 +50,17 @@ public sealed class MenuCycle : MenuElement
         {
             var i = Selected;
             var text = ShownText;
-            // Drawn every frame: the text is made again only when the choice or the label changed.
-            if (_shown is { } shown && shown.Index == i && ReferenceEquals(shown.Label, text)) return shown.Display;
-            var option = i >= 0 && i < Options.Count ? Options[i] : "?";
+            var language = LanguageShown;
+            // Drawn every frame: the text is made again only when the choice, the language or the label changed.
+            if (_shown is { } shown && shown.Index == i && shown.Language == language && ReferenceEquals(shown.Label, text)) return shown.Display;
+            var option = i >= 0 && i < Options.Count ? Translate(Options[i]) : "?";
             var display = text.Length > 0 ? $"{text}: {option}" : option;
-            _shown = (i, text, display);
+            _shown = (i, language, text, display);
             return display;
         }
     }
 
-    private (int Index, string Label, string Display)? _shown;
+    private (int Index, int Language, string Label, string Display)? _shown;
 
     internal override void Click(RigRuntime rig, Menu menu)
     {
@@ -64,5 +69,6 @@ public sealed class MenuCycle : MenuElement
         var current = Selected;
         Selected = current < 0 || current >= count - 1 ? 0 : current + 1;
         Variable?.Upload();
+        if (ActionList.Length > 0) rig.ActionLists.Run(ActionList);
     }
 }

@@ -22,9 +22,21 @@ public abstract class MenuElement
 
     internal GlobalVariables? Variables { get; set; }
 
-    /// <summary>The text with its tokens replaced by the current values; made again only when the
-    /// text or a variable it shows changed.</summary>
-    public string ShownText => _shown.Shown(Text, Variables);
+    internal RigLanguages? Languages { get; set; }
+
+    /// <summary>The text in the current language with its tokens replaced by the current values;
+    /// made again only when the text, the language or a variable it shows changed.</summary>
+    public string ShownText => _shown.Shown(Translate(Text), Variables);
+
+    /// <summary>A text of the element in the current language.</summary>
+    protected string Translate(string text) => Languages?.Translate(text) ?? text;
+
+    /// <summary>The index of the language shown, for texts that cache what they show.</summary>
+    protected int LanguageShown => Languages?.Current ?? 0;
+
+    /// <summary>The variable and value the element is shown for, or none: a variable's value
+    /// (brought up to date first) hides the element while it differs.</summary>
+    public (GVar Variable, string Value)? ShownIf { get; internal set; }
 
     /// <summary>The input methods the element is shown for; empty for all.</summary>
     public IReadOnlyList<InputMethod> ShownFor { get; }
@@ -38,7 +50,15 @@ public abstract class MenuElement
     /// <summary>The text the host draws: the shown text, or the cycle's current option.</summary>
     public virtual string DisplayText => ShownText;
 
-    internal void Recalculate(InputMethod method) => IsVisible = ShownFor.Count == 0 || ShownFor.Contains(method);
+    internal void Recalculate(InputMethod method)
+    {
+        IsVisible = ShownFor.Count == 0 || ShownFor.Contains(method);
+        if (IsVisible && ShownIf is { } condition)
+        {
+            condition.Variable.Download();
+            IsVisible = condition.Variable.HasValue(condition.Value);
+        }
+    }
 
     internal abstract void Click(RigRuntime rig, Menu menu);
 }

@@ -54,14 +54,18 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
 
     private (Engine.SceneDefinition Scene, string Text)? _room;
 
-    private (int Slot, string Text)? _empty;
+    /// <summary>The text of an empty row, translated as a whole with the slot's number in place of "{0}".</summary>
+    public const string EmptySlotText = "Slot {0} - empty";
 
-    /// <summary>Drawn every frame: the text is made again only when the row shows another slot.</summary>
+    private (int Slot, int Language, string Text)? _empty;
+
+    /// <summary>Drawn every frame: the text is made again only when the row shows another slot or the language changed.</summary>
     private string EmptyText(int slot)
     {
-        if (_empty is { } e && e.Slot == slot) return e.Text;
-        var text = $"Slot {slot} - empty";
-        _empty = (slot, text);
+        var language = LanguageShown;
+        if (_empty is { } e && e.Slot == slot && e.Language == language) return e.Text;
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Translate(EmptySlotText), slot);
+        _empty = (slot, language, text);
         return text;
     }
 
@@ -75,7 +79,7 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
                 rig.Saves.SaveGame(slot);
                 menu.RefreshSaveList(true);
             }
-            if (Save is { } old) rig.Confirmation.Ask($"Overwrite {old.Label}?", Write);
+            if (Save is { } old) rig.Confirmation.Ask(string.Format(System.Globalization.CultureInfo.InvariantCulture, rig.Languages.Translate("Overwrite {0}?"), old.Label), Write);
             else Write();
         }
         else if (Save is null)
@@ -83,7 +87,7 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
         }
         else if (menu.Mode == "delete")
         {
-            rig.Confirmation.Ask($"Delete {Save.Label}?", () =>
+            rig.Confirmation.Ask(string.Format(System.Globalization.CultureInfo.InvariantCulture, rig.Languages.Translate("Delete {0}?"), Save.Label), () =>
             {
                 rig.Saves.DeleteSave(slot);
                 menu.RefreshSaveList(true);

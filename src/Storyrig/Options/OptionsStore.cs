@@ -33,6 +33,13 @@ public sealed class OptionsStore
     {
         ReadCount++;
         Current = LoadOptions(ActiveProfile, true, true);
+        var languages = _rig.Settings.Languages;
+        if (Current.Language < 0 || Current.Language >= languages.Count)
+        {
+            // Options written by another build (or edited) may name a language this one lacks.
+            _rig.Run.Log.Warning($"The options name language {Current.Language}, which is not one of the game's {languages.Count} languages; {languages[0]} is shown");
+            Current = Current with { Language = 0 };
+        }
         foreach (var (id, text) in Current.Variables)
         {
             if (_rig.Variables.GetVariable(id, false) is not { } v) continue;

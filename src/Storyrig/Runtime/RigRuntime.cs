@@ -17,6 +17,8 @@ public sealed class RigRuntime
         Log = new RigLog(run.Log);
         Settings = content.Settings.Copy();
         Variables = new GlobalVariables(content.Variables.Select(v => v.Create(Events)));
+        Languages = new RigLanguages(this, content.Translations);
+        run.TranslateText = Languages.Translate;
         Menus = new MenuCollection(this, content.Menus.Select(m => m.Create(Variables)).ToList());
         ActionLists = new ActionLists(this, content.ActionLists.Select(l => l.Create()));
         SceneChanger = new SceneChanger(this);
@@ -54,6 +56,9 @@ public sealed class RigRuntime
 
     /// <summary>The global variables, made fresh from the content.</summary>
     public GlobalVariables Variables { get; }
+
+    /// <summary>The languages, the one shown and the translations of the content's texts.</summary>
+    public RigLanguages Languages { get; }
 
     /// <summary>The menus, made fresh from the content.</summary>
     public MenuCollection Menus { get; }
@@ -111,4 +116,7 @@ public sealed class RigRuntime
 
     /// <summary>The enabled hotspots of the open scenes.</summary>
     public List<Hotspot> Hotspots { get; } = new();
+
+    /// <summary>The enabled triggers of the open scenes.</summary>
+    public List<Trigger> Triggers { get; } = new();
 }

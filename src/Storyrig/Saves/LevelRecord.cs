@@ -53,6 +53,23 @@ public sealed class LevelRecord
         }
     }
 
+    /// <summary>Reads the JSON form without throwing: false, with the reason, when the text is not one.</summary>
+    public static bool TryFromJson(string json, out LevelRecord? record, out string? error)
+    {
+        try
+        {
+            record = FromJson(json);
+            error = null;
+            return true;
+        }
+        catch (FormatException e)
+        {
+            record = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
     internal static LevelRecord Read(JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new FormatException("A level record must be a JSON object.");

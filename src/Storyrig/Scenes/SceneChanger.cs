@@ -37,6 +37,15 @@ public sealed class SceneChanger(RigRuntime rig)
         else OpenScene(sceneNumber, false, false, false);
     }
 
+    /// <summary>The level-load entry by build number that leaves an open scene alone: unless
+    /// <paramref name="forceReload"/> (or the settings' reload-when-loading), asking for the active
+    /// scene does nothing. The current scene's state is recorded first, as on every change.</summary>
+    public void ChangeScene(int sceneNumber, bool forceReload)
+    {
+        if (!forceReload && !rig.Settings.ReloadSceneWhenLoading && rig.Run.Scenes.ActiveScene?.BuildIndex == sceneNumber) return;
+        ChangeScene(sceneNumber);
+    }
+
     /// <summary>Opens a scene by name. Does nothing for an empty name, or for the active scene unless forced.</summary>
     public void OpenScene(string sceneName, bool forceReload, bool loadAdditively, bool resetFailFlag)
     {

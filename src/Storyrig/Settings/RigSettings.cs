@@ -39,6 +39,13 @@ public sealed class RigSettings
     /// <summary>Templates of the player characters by player ID.</summary>
     public Dictionary<int, string> PlayerTemplates { get; set; } = new();
 
+    /// <summary>The languages texts are shown in, by index: 0 is the language the content is
+    /// written in, the others have translations. Always at least one.</summary>
+    public List<string> Languages { get; set; } = ["English"];
+
+    /// <summary>How characters move and turn (0 to 3).</summary>
+    public MovingTurning MovingTurning { get; set; } = MovingTurning.TwoD;
+
     /// <summary>The options a new profile starts with.</summary>
     public OptionsData DefaultOptions { get; set; } = new();
 
@@ -47,6 +54,7 @@ public sealed class RigSettings
     {
         var copy = (RigSettings)MemberwiseClone();
         copy.PlayerTemplates = new Dictionary<int, string>(PlayerTemplates);
+        copy.Languages = [.. Languages];
         return copy;
     }
 }
