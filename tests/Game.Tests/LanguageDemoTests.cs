@@ -117,6 +117,7 @@ public sealed class LanguageDemoTests : IDisposable
             }
         }
         Need("empty save slot", MenuSaveSlot.EmptySlotText);
+        foreach (var item in h.Rig.Content.InventoryItems) Need($"item {item.Label}", item.ShownName);
         foreach (var scene in h.Rig.Content.Scenes)
         {
             Need($"{scene.Path} title", scene.Title);
@@ -133,6 +134,28 @@ public sealed class LanguageDemoTests : IDisposable
             }
         }
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void A_word_an_action_list_puts_in_a_shown_variable_follows_the_language_at_once()
+    {
+        using var h = new Harness(device: Harness.Tablet);
+        h.Frames(3);
+        h.Var("ACH1-lisa").SetFromText("true");
+        h.Rig.Languages.Current = 1;
+        Assert.Null(h.Rig.Menus.Click("Main", "Achievements"));
+        var page = h.Menu("Achievements 1");
+        string Shown(Menu menu, string element) => menu.GetElement(element)!.ShownText;
+
+        Assert.Equal(("Мрачная тайна: открыто", "Металлист: закрыто", "Стрелки — перемещение, Enter — выбор"),
+            (Shown(page, "ach_1_lisa"), Shown(page, "ach_1_metal"), Shown(h.Menu("Achievements Nav"), "Hint")));
+        // The variables keep the content's own words; only what is shown is translated.
+        Assert.Equal(("unlocked", "locked"), (h.Var("Shown ACH1-lisa").TextValue, h.Var("Shown ACH1-metal").TextValue));
+
+        h.Rig.Languages.Current = 5;
+        Assert.Equal(("黑暗的秘密：已解鎖", "方向鍵移動，Enter 選擇"), (Shown(page, "ach_1_lisa"), Shown(h.Menu("Achievements Nav"), "Hint")));
+        h.Rig.Languages.Current = 0;
+        Assert.Equal(("A dark secret: unlocked", "The unknown: eyes found 0 of 3"), (Shown(page, "ach_1_lisa"), Shown(page, "ach_1_eye")));
     }
 
     private static JsonObject SceneFile(SceneDefinition scene) => JsonNode.Parse(File.ReadAllText(Path.Combine(Harness.ContentDir, scene.Path)))!.AsObject();

@@ -65,6 +65,10 @@ public class BuildListTests
         Assert.Equal(["Door"], release.Scenes[0].Objects.Select(o => o.Name));
         Assert.Equal(["Kit"], release.Templates["Templates/Kit.template"].Objects.Select(o => o.Name));
         Assert.Equal(content.Scenes[0].BuildIndex, release.Scenes[0].BuildIndex);
+        // Everything else is the same content: a part left behind (once, the translations) would
+        // make the release build quietly lose it.
+        var kept = typeof(GameContent).GetProperties().Where(p => p.CanWrite && p.Name is not (nameof(GameContent.Scenes) or nameof(GameContent.Templates)));
+        Assert.All(kept, p => Assert.True(Equals(p.GetValue(content), p.GetValue(release)), $"{p.Name} differs in the release build"));
     }
 
     [Fact]

@@ -75,6 +75,9 @@ public sealed class GameContent
             Input = Input,
             Settings = Settings,
             InventoryItems = InventoryItems,
+            Translations = Translations,
+            QualityLevels = QualityLevels,
+            QualityLevel = QualityLevel,
             Devices = Devices,
         };
         release._release = release;

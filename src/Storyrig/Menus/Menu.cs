@@ -62,8 +62,8 @@ public sealed class Menu
     /// <summary>The heading drawn in the panel's first row, before its tokens are replaced; "" for none.</summary>
     public string Text { get; set; }
 
-    /// <summary>The heading with its tokens replaced by the current values.</summary>
-    public string ShownText => _shown.Shown(Rig?.Languages.Translate(Text) ?? Text, Rig?.Variables);
+    /// <summary>The heading in the current language with its tokens replaced by the current values.</summary>
+    public string ShownText => _shown.Shown(Rig?.Languages.Translate(Text) ?? Text, Rig?.Variables, Rig?.Languages);
 
     /// <summary>Where the menu sits, in fractions of the screen.</summary>
     public Rect Rect { get; }

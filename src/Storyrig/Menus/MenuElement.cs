@@ -26,7 +26,7 @@ public abstract class MenuElement
 
     /// <summary>The text in the current language with its tokens replaced by the current values;
     /// made again only when the text, the language or a variable it shows changed.</summary>
-    public string ShownText => _shown.Shown(Translate(Text), Variables);
+    public string ShownText => _shown.Shown(Translate(Text), Variables, Languages);
 
     /// <summary>A text of the element in the current language.</summary>
     protected string Translate(string text) => Languages?.Translate(text) ?? text;
