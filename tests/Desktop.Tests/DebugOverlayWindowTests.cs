@@ -26,15 +26,19 @@ public sealed class DebugOverlayWindowTests : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            // The garden is #2F4A2F; under black at 0.75 it is about a quarter as bright. The right
-            // end of the first label is past its text.
+            // Over the garden's sky, a gradient from #1B2746 at the top to #D08660 at 0.6 of the
+            // height, the picker's background (black at 0.75) leaves about a quarter of it. The
+            // right end of the first label is past its text.
             var scene = Raylib.GetImageColor(image, 700, 125);
             Assert.True(scene is { R: > 40, G: > 65 }, $"the scene beside the picker is #{scene.R:X2}{scene.G:X2}{scene.B:X2}");
             for (var x = 520; x < 595; x += 5)
                 for (var y = 105; y < 195; y += 5)
                 {
+                    var t = y / (0.6f * image.Height);
+                    float Sky(int top, int bottom) => (top + ((bottom - top) * t)) * 0.25f;
                     var got = Raylib.GetImageColor(image, x, y);
-                    Assert.True(got is { R: < 20, G: < 28, B: < 20 }, $"({x}, {y}) under the picker is #{got.R:X2}{got.G:X2}{got.B:X2}, not darkened");
+                    var near = Math.Abs(got.R - Sky(0x1B, 0xD0)) < 8 && Math.Abs(got.G - Sky(0x27, 0x86)) < 8 && Math.Abs(got.B - Sky(0x46, 0x60)) < 8;
+                    Assert.True(near, $"({x}, {y}) under the picker is #{got.R:X2}{got.G:X2}{got.B:X2}, not darkened");
                 }
             var lit = 0;
             for (var x = 100; x < 400; x++)

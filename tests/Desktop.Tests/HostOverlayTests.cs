@@ -42,7 +42,7 @@ public sealed class HostOverlayTests : IDisposable
         session.Run.Tick(() => overlay.Draw(session.Run.Draw));
 
         var text = StatusLine(session.Run.Draw, out var bar);
-        Assert.Equal("device: Touchscreen | input: TouchScreen | 30 fps | quality: High | profile: phone | F1 log, F2 gamepad, F3 turn", text.Text!.ToString());
+        Assert.Equal("device: Touchscreen | input: TouchScreen | 30 fps | quality: High | profile: phone | F1 log, F2 gamepad, F3 turn, F4 status", text.Text!.ToString());
         Assert.Equal(session.Run.Screen.Height, bar.Rect.Bottom);
         session.Run.End();
     }

@@ -24,7 +24,7 @@ public sealed partial class RecordReplayTests : IDisposable
         var newGame = layout.Element("NewGame", device.ScreenWidth, device.ScreenHeight);
         var quit = layout.Element("Quit", device.ScreenWidth, device.ScreenHeight);
         // A tap (the left button is a finger on the phone profile) starts the game; in the attic the
-        // keyboard opens the pause menu and goes back to the main menu; the simulated gamepad is
+        // keyboard opens the pause menu and goes back to the main menu (saying yes to the question); the simulated gamepad is
         // plugged; a tap on Quit ends the game.
         var driver = WindowDriver.Write(PathOf("drive.sh"), windowLog, $"--data-dir '{PathOf("window-data")}' --record '{recording}'", $$"""
             tap {{(int)(newGame.X + newGame.Width / 2)}} {{(int)(newGame.Y + newGame.Height / 2)}}
@@ -36,6 +36,9 @@ public sealed partial class RecordReplayTests : IDisposable
             press Down
             press Down
             press Down
+            press Return
+            seen "window: menu 'Confirm' shown" 1
+            press Up
             press Return
             seen "window: menu 'Main' shown" 2
             press F2

@@ -1,51 +1,50 @@
-using Engine;
 using Raylib_cs;
-using Storyrig;
 
 namespace Desktop.Tests;
 
-/// <summary>What the window paints from the draw list, checked on a screenshot of the real window.</summary>
+/// <summary>What the window paints from the draw list and takes in from the keyboard, checked on a
+/// screenshot and the log of the real window.</summary>
 public sealed class WindowDrawingTests : IDisposable
 {
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("wend-drawing-");
 
     public void Dispose() => _dir.Delete(true);
 
     private string PathOf(string name) => Path.Combine(_dir.FullName, name);
 
-    [Fact]
-    public void A_hotspot_label_too_long_for_its_hotspot_is_painted_inside_it()
+    private static bool Near(Color got, string hex, int by)
     {
-        const string label = "Cellar door (not yet installed)";
-        var (rect, background) = GardenHotspot(label);
+        var want = Convert.FromHexString(hex.TrimStart('#'));
+        return Math.Abs(got.R - want[0]) <= by && Math.Abs(got.G - want[1]) <= by && Math.Abs(got.B - want[2]) <= by;
+    }
+
+    [Fact]
+    public void The_garden_is_painted_from_its_shapes_polygons_included_with_no_hotspot_frames()
+    {
         var shot = PathOf("garden.png");
         var script = PathOf("garden.script");
-        File.WriteAllText(script, $"wait 1.5\nscene garden\nwait 5\nscreenshot \"{shot}\"\nquit\n");
+        File.WriteAllText(script, $"wait 1.5\nscene garden\nwait 4.5\nscreenshot \"{shot}\"\nquit\n");
 
         var outcome = WendProcess.Run(WendProcess.XvfbRun(), WendProcess.UnderXvfb(
-            "dotnet", WendProcess.Executable(), "--script", script, "--data-dir", PathOf("data"), "--log", PathOf("wend.log")), TimeSpan.FromSeconds(60));
+            "dotnet", WendProcess.Executable(), "--script", script, "--data-dir", PathOf("data"), "--log", PathOf("wend.log")), Timeout);
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         var image = Raylib.LoadImage(shot);
         try
         {
-            // Beside the hotspot, level with its label, only the scene shows: the label's one line
-            // at its design size would reach past both sides.
-            var want = Convert.FromHexString(background.TrimStart('#'));
-            var middle = (int)(rect.Y + rect.Height / 2);
-            foreach (var x in new[] { (int)rect.X - 6, (int)rect.Right + 6 })
-                for (var y = middle - 12; y <= middle + 12; y++)
-                {
-                    var got = Raylib.GetImageColor(image, x, y);
-                    var close = Math.Abs(got.R - want[0]) <= 6 && Math.Abs(got.G - want[1]) <= 6 && Math.Abs(got.B - want[2]) <= 6;
-                    Assert.True(close, $"({x}, {y}) beside the hotspot is #{got.R:X2}{got.G:X2}{got.B:X2}, not the scene's {background}");
-                }
-            // And the label is painted: some pixel inside the hotspot, on its middle row band, is lighter than the scene.
-            var lit = false;
-            for (var x = (int)rect.X + 4; x < rect.Right - 4 && !lit; x++)
-                for (var y = middle - 12; y <= middle + 12 && !lit; y++)
-                    lit = Raylib.GetImageColor(image, x, y).R > want[0] + 80;
-            Assert.True(lit, "the label was not painted inside the hotspot");
+            int w = image.Width, h = image.Height;
+            Color At(float x, float y) => Raylib.GetImageColor(image, (int)(x * w), (int)(y * h));
+            // Inside the cellar hatch (a polygon cut into triangles): its boards' colour.
+            foreach (var (x, y) in new[] { (0.43f, 0.77f), (0.56f, 0.72f), (0.41f, 0.84f) })
+                Assert.True(Near(At(x, y), "#5B3A22", 14), $"({x}, {y}) is #{At(x, y).R:X2}{At(x, y).G:X2}{At(x, y).B:X2}, not the hatch");
+            // The lawn beside it is green, and the gable of the house roof (a triangle) is painted.
+            var lawn = At(0.3f, 0.8f);
+            Assert.True(lawn.G > lawn.R + 20 && lawn.G > lawn.B + 20, $"the lawn is #{lawn.R:X2}{lawn.G:X2}{lawn.B:X2}");
+            Assert.True(Near(At(0.12f, 0.27f), "#4E2F2A", 14), "the roof's triangle is not painted");
+            // The old hotspot frames are gone: along the garden gate's left edge, no light outline.
+            for (var y = 0.5f; y < 0.75f; y += 0.02f)
+                Assert.False(At(0.7f, y) is { R: > 200, G: > 200, B: > 200 }, $"a frame at (0.7, {y})");
         }
         finally
         {
@@ -53,22 +52,24 @@ public sealed class WindowDrawingTests : IDisposable
         }
     }
 
-    /// <summary>The hotspot's rectangle on the default profile's screen and the garden's background, from a headless run.</summary>
-    private (Rect Rect, string Background) GardenHotspot(string label)
+    [Fact]
+    public void Seven_quick_escape_presses_each_count_even_when_pressed_and_released_inside_one_frame()
     {
-        var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        var device = DeviceProfiles.Load(contentDir, null);
-        var host = new HeadlessHost(new SessionOptions
-        {
-            Content = GameSession.LoadContent(contentDir),
-            Device = device,
-            DataDir = PathOf("layout"),
-        });
-        var run = host.Session.Run;
-        var garden = run.Scenes.Load("garden");
-        var hotspot = garden.Objects.Select(o => o.GetComponent<Hotspot>()).Single(h => h?.label == label)!;
-        var found = (hotspot.ScreenRect(device.ScreenWidth, device.ScreenHeight), garden.Definition.Background);
-        run.End();
-        return found;
+        var log = PathOf("wend.log");
+        var script = PathOf("attic.script");
+        File.WriteAllText(script, "wait 1\nscene attic\nwait 12\nquit\n");
+        // xdotool's "key" sends the press and the release at once: most pairs fall inside one frame.
+        var driver = WindowDriver.Write(PathOf("drive.sh"), log, $"--data-dir '{PathOf("data")}' --script '{script}'", """
+            seen "framework: File written:" 1
+            sleep 0.5
+            xdotool key --delay 25 Escape Escape Escape Escape Escape Escape Escape
+            seen "framework: Game" 7
+            """);
+
+        var outcome = WendProcess.Run(WendProcess.XvfbRun(), WendProcess.UnderXvfb("sh", driver), Timeout);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var toggles = File.ReadAllLines(log).Where(l => l is "framework: Game paused" or "framework: Game resumed").ToList();
+        Assert.Equal(["paused", "resumed", "paused", "resumed", "paused", "resumed", "paused"], toggles.Select(l => l["framework: Game ".Length..]));
     }
 }

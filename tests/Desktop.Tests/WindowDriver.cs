@@ -3,8 +3,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// Shell scripts that play the real window with xdotool, as a player would: start the game, wait
 /// for the main menu to be fully shown, run steps against its window, then wait for the game to end.
-/// Steps may use <c>$wid</c> (the window), <c>press KEY</c> (a key held for a few frames: a press
-/// and release inside one frame is lost under Xvfb), <c>tap X Y</c> (the left button at a window
+/// Steps may use <c>$wid</c> (the window), <c>press KEY</c> (a key held for a few frames, as a
+/// player holds it), <c>tap X Y</c> (the left button at a window
 /// point) and <c>seen "LINE" N</c> (wait until the game's log has the line N times; the window's
 /// own lines say when it has taken in an input). The script's exit status is the game's.
 /// </summary>

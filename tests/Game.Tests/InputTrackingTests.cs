@@ -69,6 +69,7 @@ public class InputTrackingTests
         Assert.False(h.Var("Controller").BooleanValue);
         Assert.Equal(InputMethod.TouchScreen, h.Rig.Settings.InputMethod);
         Assert.True(h.Menu(MenuName).IsOn);
+        Assert.Equal("Gamepad disconnected: Wireless Controller", h.Menu(MenuName).GetElement("Message")!.ShownText);
         Assert.Equal(recalculations + 1, h.Rig.Menus.Recalculations);
     }
 
@@ -104,6 +105,7 @@ public class InputTrackingTests
         Assert.Equal(MobileDeviceType.Gamepad, h.Manager.ActiveDevice);
         Assert.Equal(1, h.Count("info: Mobile input device changed from 'Touchscreen' to 'Gamepad'"));
         Assert.True(h.Menu(MenuName).IsOn);
+        Assert.Equal("Gamepad connected: Wireless Controller", h.Menu(MenuName).GetElement("Message")!.ShownText);
         Assert.True(h.Var("Controller").BooleanValue);
         Assert.Equal(InputMethod.KeyboardOrController, h.Rig.Settings.InputMethod);
     }

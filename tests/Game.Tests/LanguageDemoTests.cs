@@ -41,10 +41,17 @@ public sealed class LanguageDemoTests : IDisposable
 
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(2);
+        // A hotspot's name shows while a finger is on it.
+        var window = h.Run.Scenes.ActiveScene!.Find("Window")!.GetComponent<Hotspot>()!.ScreenRect(h.Run.Screen.Width, h.Run.Screen.Height);
+        h.Input.Touch(new System.Numerics.Vector2(window.X + (window.Width / 2), window.Y + (window.Height / 2)));
+        h.Frames(1);
         var texts = h.Run.Draw.Added.ToArray().Where(c => c.Kind == DrawKind.Text).Select(c => string.Concat(c.Text!.Lines.Select(l => l.Text))).ToList();
         Assert.Contains("Чердак", texts);
         Assert.Contains("Окно", texts);
-        Assert.Equal("Esc или Start — пауза", h.Run.Scenes.ActiveScene!.Find("HUD")!.GetComponent<TextLabel>()!.text);
+        // The hint names the touch screen's controls, in Russian.
+        Assert.Contains("Коснитесь, чтобы идти; II — пауза", texts);
+        h.Rig.Input!.ClearTouchState();
+        h.Input.Untouch();
         Assert.Equal("Hotspot 'Window' used", Used(h, "Window"));
 
         h.Rig.SceneChanger.ChangeScene("mainMenu");

@@ -31,7 +31,18 @@ public class SaveMenuTests
         Assert.StartsWith("Save 1 (", h.Menu("Save").GetElement("Slot1")!.DisplayText);
         Assert.True(h.Menu("Loading").IsOn);
 
+        // A slot that holds a save is overwritten only after a yes; a no leaves it alone.
+        var first = File.ReadAllText(slot);
+        var label = h.Menu("Save").GetElement("Slot1")!.DisplayText;
         Assert.Null(h.Rig.Menus.Click("Save", "Slot1"));
+        Assert.Equal($"Overwrite {label}?", h.Menu("Confirm").GetElement("Question")!.ShownText);
+        h.Var("episodeNumber").IntegerValue = 5;
+        Assert.Null(h.Rig.Menus.Click("Confirm", "No"));
+        Assert.Equal(first, File.ReadAllText(slot));
+        Assert.False(File.Exists(slot + ".bck"));
+        h.Var("episodeNumber").IntegerValue = 4;
+        Assert.Null(h.Rig.Menus.Click("Save", "Slot1"));
+        Assert.Null(h.Rig.Menus.Click("Confirm", "Yes"));
         Assert.True(File.Exists(slot + ".bck"));
         Assert.Empty(Directory.GetFiles(h.DataDir, "*.tmp"));
 
@@ -48,6 +59,9 @@ public class SaveMenuTests
         Assert.Null(h.Rig.Menus.Click("Pause", "Load"));
         Assert.Null(h.Rig.Menus.Click("Load", "Delete"));
         Assert.Null(h.Rig.Menus.Click("Delete", "Slot2"));
+        Assert.True(File.Exists(slot), "deleted before the player said yes");
+        Assert.StartsWith("Delete Save 1 (", h.Menu("Confirm").GetElement("Question")!.ShownText);
+        Assert.Null(h.Rig.Menus.Click("Confirm", "Yes"));
         Assert.False(File.Exists(slot));
         Assert.False(File.Exists(slot + ".bck"));
         Assert.Equal("Slot 1 - empty", h.Menu("Delete").GetElement("Slot2")!.DisplayText);
@@ -55,18 +69,60 @@ public class SaveMenuTests
     }
 
     [Fact]
-    public void The_save_menu_pages_through_slots_1_to_49()
+    public void A_slot_shows_the_episode_and_room_of_its_save_with_a_thumbnail_drawn_from_the_room_also_in_a_later_run()
+    {
+        string dataDir;
+        using (var h = InGame())
+        {
+            dataDir = h.DataDir;
+            Assert.Null(h.Rig.Menus.Click("Pause", "Save"));
+            Assert.Null(h.Rig.Menus.Click("Save", "Slot3"));
+            h.Frames(1);
+            Assert.Equal("Episode 1 - The attic", ((MenuSaveSlot)h.Menu("Save").GetElement("Slot3")!).RoomText);
+            var later = new Harness(dataDir: dataDir);
+            try
+            {
+                later.Frames(3);
+                Assert.Null(later.Rig.Menus.Click("Main", "Load"));
+                later.Frames(10);
+                var load = later.Rig.Menus.All.Single(m => m.IsOn && m.Mode == "load");
+                var row = (MenuSaveSlot)load.GetElement("Slot4")!;
+                Assert.Equal(3, row.Slot);
+                Assert.Equal(("attic", "Episode 1 - The attic"), (row.Room?.Name, row.RoomText));
+                // The row draws the room's own shapes small, inside the row.
+                var rect = load.ElementRect(load.Elements.ToList().IndexOf(row), later.Run.Screen.Width, later.Run.Screen.Height);
+                var inRow = later.Run.Draw.InOrder().ToArray().Where(c => c.Layer == Engine.DrawLayer.Menus && c.Kind == Engine.DrawKind.Polygon).ToList();
+                // The attic has six polygons; the autosave's row above holds the other six.
+                Assert.Equal(12, inRow.Count);
+                Assert.Equal(6, inRow.Count(c => c.Rect.X >= rect.X && c.Rect.Right <= rect.Right + 0.01f && c.Rect.Y >= rect.Y && c.Rect.Bottom <= rect.Bottom + 0.01f));
+                Assert.Equal("Slot 1 - empty", load.GetElement("Slot2")!.DisplayText);
+            }
+            finally
+            {
+                later.Dispose();
+            }
+        }
+    }
+
+    [Fact]
+    public void The_save_menu_pages_through_slots_1_to_49_with_its_rows_and_buttons_kept_in_place()
     {
         using var h = InGame();
         Assert.Null(h.Rig.Menus.Click("Pause", "Save"));
         var menu = h.Menu("Save");
-        for (var i = 0; i < 20; i++) Assert.Null(h.Rig.Menus.Click("Save", "Next"));
+        var rows = Enumerable.Range(0, menu.Elements.Count).Select(i => menu.ElementRect(i, 1280, 576)).ToList();
+        for (var i = 0; i < menu.LastPage; i++) Assert.Null(h.Rig.Menus.Click("Save", "Next"));
 
+        Assert.Equal(8, menu.LastPage);
+        Assert.Equal(rows, Enumerable.Range(0, menu.Elements.Count).Select(i => menu.ElementRect(i, 1280, 576)));
+        var slots = menu.Elements.OfType<MenuSaveSlot>().ToList();
+        Assert.Equal([49, 50, 51, 52, 53, 54], slots.Select(e => e.Slot));
+        Assert.True(slots.All(e => e.IsVisible));
+        Assert.Equal(["Slot 49 - empty", "", "", "", "", ""], slots.Select(e => e.DisplayText));
+        // Past the last slot, and past the last page, nothing answers a tap.
+        Assert.NotNull(h.Rig.Menus.Click("Save", "Slot2"));
+        Assert.Equal("element 'Next' of menu 'Save' cannot be clicked", h.Rig.Menus.Click("Save", "Next"));
         Assert.Equal(menu.LastPage, menu.Page);
-        var shown = menu.Elements.OfType<MenuSaveSlot>().Where(e => e.IsVisible).Select(e => e.Slot).ToList();
-        Assert.Equal(49, shown[^1]);
-        Assert.All(shown, s => Assert.InRange(s, 1, 49));
-        Assert.NotNull(h.Rig.Menus.Click("Save", "Slot6"));
 
         Assert.Null(h.Rig.Menus.Click("Save", "Previous"));
         Assert.Equal(menu.LastPage - 1, menu.Page);

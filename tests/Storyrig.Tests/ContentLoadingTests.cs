@@ -110,6 +110,17 @@ public class ContentLoadingTests
         OpenList, "actions[0] (ActionVarSet), field 'variableLabel'", "refers to a global variable 'Missing' that does not exist")]
     [InlineData(OpenList, """{ "actions": [ { "class": "ActionMenuState", "fields": { "menuName": "Nope" } } ] }""",
         OpenList, "actions[0] (ActionMenuState), field 'menuName'", "refers to a menu 'Nope' that does not exist")]
+    // Room shapes and walkable areas
+    [InlineData(Room, """{ "objects": [ { "name": "Roof", "components": [ { "class": "RoomPolygon", "fields": { "points": [0, 0, 1, 0, 1] } } ] } ] }""",
+        Room, "object 'Roof', component 'RoomPolygon', field 'points'", "holds 5 numbers: a polygon is x, y pairs, an even count")]
+    [InlineData(Room, """{ "objects": [ { "name": "Floor", "components": [ { "class": "WalkableArea", "fields": { "points": [0, 0, 1, 1] } } ] } ] }""",
+        Room, "object 'Floor', component 'WalkableArea', field 'points'", "holds 2 corners: a polygon needs at least 3")]
+    [InlineData(Room, """{ "objects": [ { "name": "Beam", "components": [ { "class": "RoomPolygon", "fields": { "points": [0, 0, 0.5, 0.5, 1, 1] } } ] } ] }""",
+        Room, "object 'Beam', component 'RoomPolygon', field 'points'", "the corners lie on one line: the polygon has no area")]
+    [InlineData(Room, """{ "objects": [ { "name": "Wall", "components": [ { "class": "RoomRect", "fields": { "color2": "blue" } } ] } ] }""",
+        Room, "object 'Wall', component 'RoomRect', field 'color2'", "'blue' is not a colour (\"#RRGGBB\", six hexadecimal digits)")]
+    [InlineData(Room, """{ "objects": [ { "name": "Wall", "components": [ { "class": "RoomRect", "fields": { "color2": "" } }, { "class": "RoomEllipse", "fields": { "color": "" } } ] } ] }""",
+        Room, "object 'Wall', component 'RoomEllipse', field 'color'", "'' is not a colour (\"#RRGGBB\", six hexadecimal digits)")]
     // Files that are not JSON, or not JSON the loader can read
     [InlineData("menus.json", """{ "menus": [ """, "menus.json", "", "not valid JSON")]
     [InlineData(Room, """{ "objects": [], "objects": [] }""", Room, "", "not valid JSON")]

@@ -43,6 +43,9 @@ public class LanguageTests
             (main.ShownText, main.GetElement("Play")!.DisplayText, main.GetElement("Volume")!.DisplayText, main.GetElement("Sound")!.DisplayText));
         game.Rig.Variables.GetVariable(1, false)!.IntegerValue = 4;
         Assert.Equal("Lautstärke: 4", main.GetElement("Volume")!.DisplayText);
+        // A hotspot's name shows while the mouse is on it.
+        game.Rig.Settings.InputMethod = InputMethod.MouseAndKeyboard;
+        game.Input.MousePosition = new System.Numerics.Vector2(0.2f * 1280, 0.2f * 720);
         game.Frame();
         Assert.Contains(game.Run.Draw.Added.ToArray(), c => c.Kind == Engine.DrawKind.Text && c.Text!.Lines.Any(l => l.Text == "Tür"));
 

@@ -53,19 +53,26 @@ public class MenuDrawingTests
     }
 
     [Fact]
-    public void A_long_hotspot_label_shrinks_to_the_smallest_size_then_wraps_inside_the_hotspot()
+    public void A_hotspot_draws_no_frame_and_shows_its_name_on_a_plate_above_it_only_while_the_pointer_is_on_it()
     {
         using var folder = new ContentFolder();
         var game = Start(folder);
+        Assert.Empty(Commands(game, DrawKind.Text, DrawLayer.Labels));
+        Assert.Empty(Commands(game, DrawKind.OutlineRect, DrawLayer.Scene));
 
-        var label = TextOf(game, "Cellar door (not yet installed)", DrawLayer.Scene);
-
-        // The label would be 3 % of the screen's height (12 px); at 10 px it is still wider than the hotspot.
-        Assert.Equal(10f, label.Text!.Size);
-        Assert.Equal(["Cellar door (not yet", "installed)"], label.Text.Lines.Select(l => l.Text));
-        AssertInside(label, new Rect(0.42f * 960, 0.62f * 432, 0.16f * 960, 0.25f * 432));
-        // A short label keeps its size.
-        Assert.Equal(12f, TextOf(game, "Gate", DrawLayer.Scene).Text!.Size);
+        game.Rig.Settings.InputMethod = InputMethod.MouseAndKeyboard;
+        game.Input.MousePosition = new Vector2(0.5f * 960, 0.7f * 432);
+        game.Frame();
+        var label = TextOf(game, "Cellar door (not yet installed)", DrawLayer.Labels);
+        Assert.Equal(Hotspot.Ink, label.Colour);
+        // The name keeps its size on one line, on a plate above the hotspot's top edge.
+        Assert.Equal(MathF.Floor(432 * Hotspot.LabelSize), label.Text!.Size);
+        Assert.Single(label.Text.Lines);
+        var plate = Commands(game, DrawKind.FillRect, DrawLayer.Labels).Single();
+        Assert.Equal(Hotspot.Plate, plate.Colour);
+        Assert.True(plate.Rect.Bottom <= 0.62f * 432, $"the plate {plate.Rect} covers the hotspot");
+        AssertInside(label, plate.Rect);
+        Assert.DoesNotContain(Commands(game, DrawKind.Text, DrawLayer.Labels), c => c.Text!.Source == "Gate");
         game.AssertNoFaults();
     }
 
@@ -100,18 +107,42 @@ public class MenuDrawingTests
         using var folder = new ContentFolder();
         var game = Start(folder);
         var gate = new Vector2(0.2f * 960, 0.2f * 432);
+        game.Rig.Settings.InputMethod = InputMethod.MouseAndKeyboard;
         game.Input.MousePosition = gate;
         game.Frame();
-        Assert.Equal(Hotspot.Hover, TextOf(game, "Gate", DrawLayer.Scene).Colour);
-        Assert.Contains(Commands(game, DrawKind.FillRect, DrawLayer.Scene), c => c.Colour == Hotspot.HoverFill);
+        Assert.Equal(Hotspot.Ink, TextOf(game, "Gate", DrawLayer.Labels).Colour);
 
         // The "Over" menu's panel and its button cover the gate: the button is lit, the hotspot is not.
         var over = game.Rig.Menus.GetMenuWithName("Over")!;
         over.TurnOn();
         Assert.True(over.ElementRect(0, 960, 432).Contains(gate.X, gate.Y));
         game.Frame();
-        Assert.Equal(Hotspot.Ink, TextOf(game, "Gate", DrawLayer.Scene).Colour);
-        Assert.DoesNotContain(Commands(game, DrawKind.FillRect, DrawLayer.Scene), c => c.Colour == Hotspot.HoverFill);
+        Assert.Empty(Commands(game, DrawKind.Text, DrawLayer.Labels));
         Assert.Equal(MenuDrawing.Highlight, TextOf(game, "Ok", DrawLayer.Menus).Colour);
+    }
+
+    [Fact]
+    public void One_element_is_lit_at_a_time_the_keyboard_choice_or_the_one_under_the_pointer_whichever_was_used_last()
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder);
+        game.Rig.Settings.InputMethod = InputMethod.KeyboardOrController;
+        var options = game.Rig.Menus.GetMenuWithName("Options")!;
+        var over = game.Rig.Menus.GetMenuWithName("Over")!;
+        options.TurnOn(false);
+        over.TurnOn(false);
+        List<string> Lit() => Commands(game, DrawKind.Text, DrawLayer.Menus).Where(c => c.Colour == MenuDrawing.Highlight).Select(c => c.Text!.Source).ToList();
+        game.Frame();
+        // Two menus show; only the top one's choice is lit.
+        Assert.Equal(["Ok"], Lit());
+
+        var back = options.ElementRect(1, 960, 432);
+        game.Input.MousePosition = new Vector2(back.Right - 5, back.Bottom - 5);
+        game.Frame();
+        Assert.Equal(["Back"], Lit());
+
+        game.Input.SetKey(KeyCode.DownArrow, true);
+        game.Frame();
+        Assert.Equal(["Ok"], Lit());
     }
 }

@@ -43,6 +43,7 @@ public sealed class DrawListPainter : IDisposable
                 case DrawKind.Texture: RunTexture(c); break;
                 case DrawKind.Vignette: Vignette(c); break;
                 case DrawKind.Fade: Raylib.DrawRectangleRec(Paint.ToRaylib(c.Rect), Paint.ToRaylib(c.Colour)); break;
+                case DrawKind.Polygon: Polygon(c); break;
             }
         }
         Scissor(null);
@@ -63,6 +64,22 @@ public sealed class DrawListPainter : IDisposable
             Raylib.DrawTextEx(font, line.Text, at, layout.Size, spacing, colour);
             // Bold is the one font struck twice, a pixel apart.
             if (layout.Style.Bold) Raylib.DrawTextEx(font, line.Text, at + Vector2.UnitX, layout.Size, spacing, colour);
+        }
+    }
+
+    private static void Polygon(in DrawCommand c)
+    {
+        if (c.Points is not { } xy || c.Triangles is not { } triangles) return;
+        var colour = Paint.ToRaylib(c.Colour);
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var a = new Vector2(xy[2 * triangles[i]], xy[(2 * triangles[i]) + 1]);
+            var b = new Vector2(xy[2 * triangles[i + 1]], xy[(2 * triangles[i + 1]) + 1]);
+            var d = new Vector2(xy[2 * triangles[i + 2]], xy[(2 * triangles[i + 2]) + 1]);
+            // The window library fills only triangles that run counter-clockwise on the screen.
+            var turn = ((b.X - a.X) * (d.Y - a.Y)) - ((b.Y - a.Y) * (d.X - a.X));
+            if (turn > 0) (b, d) = (d, b);
+            Raylib.DrawTriangle(a, b, d, colour);
         }
     }
 

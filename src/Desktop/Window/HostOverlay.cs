@@ -4,7 +4,8 @@ using Hosting;
 namespace Desktop;
 
 /// <summary>The host's own layer over the game, in the draw list: the status line at the bottom,
-/// from the session's status, and, while it is shown (F1), the newest log lines on a panel.</summary>
+/// from the session's status (shown in a development build, or on F3), and, while it is shown
+/// (F1), the newest log lines on a panel.</summary>
 public sealed class HostOverlay
 {
     public const int LogLines = 20;
@@ -33,6 +34,9 @@ public sealed class HostOverlay
     /// <summary>Whether the log panel is shown (F1).</summary>
     public bool LogShown { get; set; }
 
+    /// <summary>Whether the status line is shown: in a development build from the start, else on F3.</summary>
+    public bool StatusShown { get; set; } = true;
+
     /// <summary>Whether the simulated gamepad is plugged, as the status line says.</summary>
     public bool SimulatedGamepad { get; set; }
 
@@ -46,7 +50,8 @@ public sealed class HostOverlay
         var size = TextSize(h);
         var line = list.Layouts.Measure.LineHeight("", size);
         var bar = new Rect(0, h - line - 6, w, line + 6);
-        if (LogShown) DrawLog(list, w, bar.Y, size, line);
+        if (LogShown) DrawLog(list, w, StatusShown ? bar.Y : h, size, line);
+        if (!StatusShown) return;
         list.FillRect(DrawLayer.Host, bar, StatusBack);
         list.Text(DrawLayer.Host, Status(), new Rect(8, bar.Y + 3, Math.Max(0, w - 16), line), new TextStyle(size), StatusInk);
     }
@@ -59,7 +64,7 @@ public sealed class HostOverlay
         _shown = now;
         var rate = now.TargetFrameRate > 0 ? $"{now.TargetFrameRate} fps" : "unlimited fps";
         var pad = now.SimulatedGamepad ? " | simulated gamepad plugged" : "";
-        _statusText = $"device: {now.InputDevice} | input: {now.InputMethod} | {rate} | quality: {now.Quality} | profile: {_profile}{pad} | F1 log, F2 gamepad, F3 turn";
+        _statusText = $"device: {now.InputDevice} | input: {now.InputMethod} | {rate} | quality: {now.Quality} | profile: {_profile}{pad} | F1 log, F2 gamepad, F3 turn, F4 status";
         return _statusText;
     }
 

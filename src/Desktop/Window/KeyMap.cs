@@ -9,6 +9,9 @@ public static class KeyMap
     /// <summary>The host's own keys: F1 toggles the log overlay, F2 plugs the simulated gamepad.</summary>
     public const KeyboardKey LogKey = KeyboardKey.F1;
 
+    /// <summary>Shows and hides the status line (shown from the start in a development build).</summary>
+    public const KeyboardKey StatusKey = KeyboardKey.F4;
+
     /// <summary>Plugs and unplugs the simulated gamepad.</summary>
     public const KeyboardKey GamepadKey = KeyboardKey.F2;
 

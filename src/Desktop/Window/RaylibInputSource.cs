@@ -10,7 +10,9 @@ namespace Desktop;
 /// <summary>
 /// The window's devices for the engine: the script's devices first, then the keyboard, the mouse
 /// (a touch on a touch-screen profile), the real gamepads and the simulated one. Keys are read as
-/// held once a frame, so a key is seen whenever the window library saw it down at a frame's start.
+/// held once a frame; besides, every press the window saw counts, even one released before the
+/// frame began: it is held for one frame, and quick presses of one key are spread over frames, a
+/// frame held and a frame released each, so none is lost.
 /// While a service sheet is up, all of it goes to the sheet.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
@@ -23,6 +25,14 @@ public sealed class RaylibInputSource : IInputSource
     private readonly float[] _axes = new float[ScriptInput.Axes];
     private readonly ScriptRecorder? _recorder;
     private string[] _lastNames = [];
+
+    /// <summary>At most this many presses of one key wait for their frames: a key the window
+    /// repeats faster than that is not a player's.</summary>
+    private const int MostWaiting = 16;
+
+    private readonly Dictionary<KeyboardKey, int> _keyIndex = KeyMap.Keys.Select((k, i) => (k.Key, i)).ToDictionary(k => k.Key, k => k.i);
+    private readonly int[] _waiting = new int[KeyMap.Keys.Count];
+    private readonly bool[] _shownHeld = new bool[KeyMap.Keys.Count];
 
     /// <param name="recorder">Notes what the game sees of the devices each frame, when the session is recorded.</param>
     public RaylibInputSource(ScriptInput script, bool touchScreen, ScriptRecorder? recorder = null)
@@ -69,13 +79,30 @@ public sealed class RaylibInputSource : IInputSource
 
     private void PollKeyboard(InputState state)
     {
+        // The presses since the last frame, in order, including those already released.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (_keyIndex.TryGetValue((KeyboardKey)pressed, out var at)) _waiting[at] = Math.Min(MostWaiting, _waiting[at] + 1);
         var keys = KeyMap.Keys;
         for (var i = 0; i < keys.Count; i++)
         {
             var (key, code) = keys[i];
             // The host's own keys and the simulated gamepad's buttons are not the game's keys.
-            if (key is KeyMap.LogKey or KeyMap.GamepadKey || _gamepads.Takes(key)) continue;
-            if (Raylib.IsKeyDown(key)) state.SetKey(code, true);
+            if (key is KeyMap.LogKey or KeyMap.GamepadKey or KeyMap.StatusKey || _gamepads.Takes(key))
+            {
+                _waiting[i] = 0;
+                continue;
+            }
+            bool held;
+            if (_waiting[i] == 0) held = Raylib.IsKeyDown(key);
+            // A waiting press needs a frame released before it, when the key was shown held.
+            else if (_shownHeld[i]) held = false;
+            else
+            {
+                held = true;
+                _waiting[i]--;
+            }
+            _shownHeld[i] = held;
+            if (held) state.SetKey(code, true);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class WindowHost : IFrameHost
         _session = session;
         _runner = runner;
         _input = input;
-        _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name);
+        _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name) { StatusShown = session.Run.App.IsDevelopmentBuild };
         _events = new WindowEvents(session.Run.Log, session.Rig.Menus);
         var report = (string message) => session.Run.Log.Error(message);
         var fonts = FontBook.ForContent(session.Content.Root, ContentCodepoints.Collect(session.Content.Root), report, m => session.Run.Log.Warning(m));
@@ -105,6 +105,7 @@ public sealed class WindowHost : IFrameHost
         SyncFrameRate();
         SyncPause();
         if (Raylib.IsKeyPressed(KeyMap.LogKey)) _overlay.LogShown = !_overlay.LogShown;
+        if (Raylib.IsKeyPressed(KeyMap.StatusKey)) _overlay.StatusShown = !_overlay.StatusShown;
         if (Raylib.IsKeyPressed(KeyMap.GamepadKey))
         {
             _input.ToggleSimulatedGamepad();

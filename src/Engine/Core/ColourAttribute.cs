@@ -4,4 +4,6 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class ColourAttribute : Attribute
 {
+    /// <summary>An empty text is allowed too, meaning no colour.</summary>
+    public bool Optional { get; init; }
 }

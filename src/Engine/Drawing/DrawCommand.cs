@@ -42,4 +42,10 @@ public readonly record struct DrawCommand
 
     /// <summary>The clip rectangle, when <see cref="Clipped"/>.</summary>
     public Rect ClipRect { get; init; }
+
+    /// <summary>A polygon's corners as x, y pairs in pixels.</summary>
+    public float[]? Points { get; init; }
+
+    /// <summary>A polygon's triangles: three indices of <see cref="Points"/> pairs each.</summary>
+    public int[]? Triangles { get; init; }
 }

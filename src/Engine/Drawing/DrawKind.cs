@@ -36,4 +36,8 @@ public enum DrawKind
 
     /// <summary>The whole screen covered in <see cref="DrawCommand.Colour"/> at its opacity.</summary>
     Fade,
+
+    /// <summary>A filled polygon: <see cref="DrawCommand.Points"/> (x, y pairs in pixels) cut into
+    /// the triangles of <see cref="DrawCommand.Triangles"/> (three point indices each).</summary>
+    Polygon,
 }

@@ -7,7 +7,13 @@ public static class DrawLayer
     /// <summary>The scene's background and title.</summary>
     public const int Backdrop = 0;
 
-    /// <summary>Things of the scene: hotspots, images, shapes.</summary>
+    /// <summary>A room's back: walls, floor, furniture behind the characters.</summary>
+    public const int Room = 10;
+
+    /// <summary>A room's front: what stands between the characters and the viewer.</summary>
+    public const int RoomFront = 150;
+
+    /// <summary>Things of the scene: hotspots, images, shapes, the characters.</summary>
     public const int Scene = 100;
 
     /// <summary>Text labels over the scene.</summary>

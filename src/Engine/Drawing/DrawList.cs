@@ -94,6 +94,12 @@ public sealed class DrawList
     public void Ellipse(int layer, Rect rect, Colour colour) =>
         Add(new DrawCommand { Kind = DrawKind.Ellipse, Layer = layer, Rect = rect, Colour = colour });
 
+    /// <summary>A filled polygon: corners as x, y pairs in pixels, cut into triangles by
+    /// <see cref="Polygon.Triangulate"/>. The list keeps the arrays, not copies, so the caller may
+    /// refill them only after the frame is painted.</summary>
+    public void Polygon(int layer, float[] points, int[] triangles, Colour colour) =>
+        Add(new DrawCommand { Kind = DrawKind.Polygon, Layer = layer, Rect = Engine.Polygon.Bounds(points), Points = points, Triangles = triangles, Colour = colour });
+
     /// <summary>An image by id, stretched over the rectangle and tinted.</summary>
     public void Image(int layer, string image, Rect rect, Colour tint) =>
         Add(new DrawCommand { Kind = DrawKind.Image, Layer = layer, Rect = rect, Image = image, Colour = tint });

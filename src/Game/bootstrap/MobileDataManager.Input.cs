@@ -73,9 +73,16 @@ public sealed partial class MobileDataManager
     {
         var names = Run.Input.JoystickNames;
         for (var i = 0; i < names.Count; i++)
-            if (!string.IsNullOrEmpty(names[i])) return true;
+        {
+            if (string.IsNullOrEmpty(names[i])) continue;
+            _gamepadName = names[i];
+            return true;
+        }
         return false;
     }
+
+    /// <summary>The name of the gamepad seen last, for the notice that says what changed.</summary>
+    private string _gamepadName = "";
 
     private void PollInputDevice()
     {
@@ -136,6 +143,11 @@ public sealed partial class MobileDataManager
     private void ShowGamepadChangedMenu()
     {
         _gamepadChangeMenu ??= Run.Rig().Menus.GetMenuWithName("MobileGamepadChanged");
+        if (_gamepadChangeMenu?.GetElement("Message") is { } message)
+        {
+            var what = GamepadConnected ? "Gamepad connected" : "Gamepad disconnected";
+            message.Text = _gamepadName.Length > 0 ? $"{what}: {_gamepadName}" : what;
+        }
         _gamepadChangeMenu?.TurnOn(true);
     }
 

@@ -9,7 +9,7 @@ using Storyrig;
 /// state: it reaches the run through <see cref="Rig.Current"/> and its files through the run's
 /// <see cref="PlatformServices.FileSystem"/>.
 /// </summary>
-public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
+public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler, ISaveFileReader
 {
     private const string TypeName = nameof(MobileSaveFileHandler);
     private const int SlotCount = 50;
@@ -290,6 +290,9 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler
         if (text.Length > 0 && doLog) Rig.Log.Write("File Read: " + fullFilename);
         return text;
     }
+
+    /// <summary>The slot file's text through the file-system seam, for slot menus; not logged.</summary>
+    public string ReadSaveText(SaveFile saveFile) => LoadFile(saveFile.FileName, false);
 
     /// <summary>Screenshots are never kept on this platform.</summary>
     public object? LoadScreenshot(string fileName) => null;

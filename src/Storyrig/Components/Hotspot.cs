@@ -1,25 +1,23 @@
+using System.Numerics;
 using Engine;
 
 namespace Storyrig;
 
-/// <summary>A clickable area of a scene with a label; a click runs its action list. It is drawn
-/// as an outline with its label fitted inside, lit while the pointer is on it and free to use it.</summary>
+/// <summary>A clickable area of a scene with a label; a click runs its action list. Nothing of it
+/// is drawn but its name, over the room, while it is lit: under the mouse, touched, or chosen
+/// with the keyboard or a gamepad (one hotspot at a time, see <see cref="RigInput.LitHotspot"/>).</summary>
 public sealed class Hotspot : Component, IDrawable
 {
-    /// <summary>The outline's colour while the hotspot is not pointed at.</summary>
-    public static readonly Colour Line = new(230, 230, 230, 170);
-    /// <summary>The outline's and the label's colour while the pointer is on the hotspot.</summary>
-    public static readonly Colour Hover = new(255, 214, 102);
-    /// <summary>The fill drawn under the outline while the pointer is on the hotspot.</summary>
-    public static readonly Colour HoverFill = new(255, 214, 102, 48);
-    /// <summary>The label's colour while the hotspot is not pointed at.</summary>
-    public static readonly Colour Ink = new(245, 245, 245);
+    /// <summary>The name's colour.</summary>
+    public static readonly Colour Ink = new(255, 236, 190);
+    /// <summary>The plate drawn under the name.</summary>
+    public static readonly Colour Plate = new(12, 10, 8, 190);
 
-    /// <summary>The label's height as a fraction of the screen height.</summary>
-    public const float LabelSize = 0.03f;
+    /// <summary>The name's height as a fraction of the screen height.</summary>
+    public const float LabelSize = 0.04f;
 
-    /// <summary>The label drawn inside the hotspot (in the current language) and named in the log,
-    /// as written, when it is used; "" for none.</summary>
+    /// <summary>The name shown (in the current language) while the hotspot is lit, and named in
+    /// the log, as written, when it is used; "" for none.</summary>
     public string label = "";
 
     /// <summary>Left edge, in fractions of the screen width.</summary>
@@ -33,6 +31,13 @@ public sealed class Hotspot : Component, IDrawable
 
     /// <summary>Height, in fractions of the screen height.</summary>
     public float height = 0.1f;
+
+    /// <summary>Where the player walks to before using it, in fractions of the screen; below 0
+    /// (the default) for the point of the walkable area nearest to the hotspot's bottom middle.</summary>
+    public float walkX = -1f;
+
+    /// <summary>See <see cref="walkX"/>.</summary>
+    public float walkY = -1f;
 
     /// <summary>The action list a click runs, or "".</summary>
     [ActionListReference]
@@ -70,6 +75,9 @@ public sealed class Hotspot : Component, IDrawable
     public Rect ScreenRect(float screenWidth, float screenHeight) =>
         new(x * screenWidth, y * screenHeight, width * screenWidth, height * screenHeight);
 
+    /// <summary>Where the player goes to use it, in fractions of the screen (before the walkable area keeps it inside).</summary>
+    public Vector2 WalkPoint => walkX >= 0 && walkY >= 0 ? new Vector2(walkX, walkY) : new Vector2(x + (width / 2f), y + height);
+
     /// <summary>Uses the hotspot as a click on it does: with the inventory's selected item, if
     /// there is one (see <see cref="UseItem"/>), else by its own action list.</summary>
     public void Use()
@@ -96,25 +104,21 @@ public sealed class Hotspot : Component, IDrawable
 
     void IDrawable.Draw(DrawList list)
     {
+        if (label.Length == 0 || Run.Rig().Input?.LitHotspot != this) return;
         float w = list.ScreenWidth, h = list.ScreenHeight;
         var rect = ScreenRect(w, h);
-        var hovered = IsPointedAt(rect, w, h);
-        if (hovered) list.FillRect(DrawLayer.Scene, rect, HoverFill);
-        var thickness = hovered ? 3f : 2f;
-        list.OutlineRect(DrawLayer.Scene, rect, thickness, hovered ? Hover : Line);
-        if (label.Length == 0) return;
-        var box = MenuDrawing.Inset(rect, thickness + 3f, thickness + 1f);
-        var style = new TextStyle(Math.Max(TextStyle.DefaultMinSize, h * LabelSize), Align: TextAlign.Centre, Middle: true);
-        list.Text(DrawLayer.Scene, Run.Rig().Languages.Translate(label), box, style, hovered ? Hover : Ink);
-    }
-
-    /// <summary>The pointer is on the hotspot and a click there would use it: no menu panel takes
-    /// it and the game is not paused.</summary>
-    private bool IsPointedAt(Rect rect, float w, float h)
-    {
-        var p = Run.Input.MousePosition;
-        if (!rect.Contains(p.X, p.Y)) return false;
-        var rig = Run.Rig();
-        return rig.Menus.PanelAt(p.X, p.Y, w, h) is null && rig.State is not { IsPaused: true };
+        var size = Math.Max(TextStyle.DefaultMinSize, MathF.Floor(h * LabelSize));
+        var name = Run.Rig().Languages.Translate(label);
+        var measure = list.Layouts.Measure;
+        var textWidth = Math.Min(measure.Width("", name, size), w * 0.6f);
+        var plateHeight = measure.LineHeight("", size) + 8f;
+        var plateWidth = textWidth + 20f;
+        // Above the hotspot, centred, kept on the screen; below it when there is no room above.
+        var px = Math.Clamp(rect.X + (rect.Width / 2f) - (plateWidth / 2f), 4f, Math.Max(4f, w - plateWidth - 4f));
+        var py = rect.Y - plateHeight - 6f;
+        if (py < h * 0.02f) py = Math.Min(rect.Bottom + 6f, h - plateHeight - 4f);
+        var plate = new Rect(px, py, plateWidth, plateHeight);
+        list.FillRect(DrawLayer.Labels, plate, Plate);
+        list.Text(DrawLayer.Labels, name, MenuDrawing.Inset(plate, 10f, 4f), new TextStyle(size, Align: TextAlign.Centre, Middle: true), Ink);
     }
 }

@@ -11,6 +11,9 @@ public sealed class MenuSystem : Component, IDrawable
 {
     private readonly List<Menu> _visible = new();
 
+    /// <summary>A menu took this frame's navigation keys: they reach nothing else.</summary>
+    public bool TookKeysThisFrame { get; private set; }
+
     /// <summary>Becomes the framework's menu component.</summary>
     protected override void OnEnabled() => Run.Rig().MenuSystem = this;
 
@@ -25,6 +28,7 @@ public sealed class MenuSystem : Component, IDrawable
     /// "Up", "Down" and "Submit" are bound.</summary>
     protected override void OnFrame()
     {
+        TookKeysThisFrame = false;
         var rig = Run.Rig();
         rig.Menus.Update(Run.Clock.UnscaledDeltaTime);
         if (rig.Settings.InputMethod != InputMethod.KeyboardOrController) return;
@@ -36,6 +40,8 @@ public sealed class MenuSystem : Component, IDrawable
         var submit = Run.Input.GetButtonDown("Submit");
         if (!up && !down && !submit) return;
         if (rig.Menus.TopInteractive() is not { } menu) return;
+        TookKeysThisFrame = true;
+        rig.Input?.KeysUsed();
         if (up || down) Move(menu, up ? -1 : 1);
         else if (menu.SelectedIndex < menu.Elements.Count) rig.Menus.Click(menu, menu.Elements[menu.SelectedIndex]);
     }
@@ -60,8 +66,10 @@ public sealed class MenuSystem : Component, IDrawable
         rig.Menus.Visible(_visible);
         if (_visible.Count == 0) return;
         var pointer = Run.Input.MousePosition;
-        var hovered = rig.Menus.HitTest(pointer.X, pointer.Y, list.ScreenWidth, list.ScreenHeight)?.Element;
-        var navigating = rig.Settings.InputMethod == InputMethod.KeyboardOrController;
-        foreach (var menu in _visible) MenuDrawing.Draw(list, menu, hovered, navigating);
+        // One element is lit at a time: the keyboard's choice, or the one under the pointer once it moved.
+        var navigating = rig.Settings.InputMethod == InputMethod.KeyboardOrController && rig.Input is not { PointerLeads: true };
+        var hovered = navigating ? null : rig.Menus.HitTest(pointer.X, pointer.Y, list.ScreenWidth, list.ScreenHeight)?.Element;
+        var top = navigating ? rig.Menus.TopInteractive() : null;
+        foreach (var menu in _visible) MenuDrawing.Draw(list, menu, hovered, navigating && menu == top);
     }
 }

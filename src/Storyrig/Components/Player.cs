@@ -1,12 +1,118 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace Storyrig;
 
-/// <summary>The player character. The framework keeps one across scene loads.</summary>
-public sealed class Player : Component
+/// <summary>The player character. The framework keeps one across scene loads. In a room with a
+/// <see cref="WalkableArea"/> it is drawn standing at <see cref="Position"/>, walks where it is sent
+/// (kept inside the area) and then does what it was sent to do.</summary>
+public sealed class Player : Component, IDrawable
 {
     /// <summary>Which player this is: the key of its template in the settings, and what saves record.</summary>
     public int playerId;
+
+    /// <summary>Walking speed in screen heights per second of game time.</summary>
+    public float speed = 0.7f;
+
+    /// <summary>Standing height in fractions of the screen height, at the bottom of the screen;
+    /// higher up (further away) the character is drawn smaller.</summary>
+    public float height = 0.34f;
+
+    /// <summary>The coat's colour.</summary>
+    [Colour]
+    public string coat = "#2F5D8A";
+
+    /// <summary>The trousers' colour.</summary>
+    [Colour]
+    public string trousers = "#2B2B35";
+
+    /// <summary>The skin's colour.</summary>
+    [Colour]
+    public string skin = "#E2B48C";
+
+    /// <summary>The hair's colour.</summary>
+    [Colour]
+    public string hair = "#4A2E1C";
+
+    private Vector2 _target;
+    private List<Vector2> _path = [];
+    private int _next;
+    private Action? _onArrival;
+    private float _stride;
+
+    /// <summary>Where the feet are, in fractions of the screen.</summary>
+    public Vector2 Position { get; private set; } = new(0.5f, 0.85f);
+
+    /// <summary>The room the player was last placed in, "" before the first.</summary>
+    public string Room { get; private set; } = "";
+
+    /// <summary>The room the player came from into <see cref="Room"/>.</summary>
+    public string CameFrom { get; private set; } = "";
+
+    /// <summary>Faces left rather than right.</summary>
+    public bool FacingLeft { get; private set; }
+
+    /// <summary>On the way to a point.</summary>
+    public bool IsWalking { get; private set; }
+
+    /// <summary>Where the player is walking to, while <see cref="IsWalking"/>.</summary>
+    public Vector2 Target => _target;
+
+    /// <summary>The corners the walk under way passes, then <see cref="Target"/>.</summary>
+    public IReadOnlyList<Vector2> Waypoints => _path;
+
+    /// <summary>Puts the player at a point of a room at once, forgetting any walk.</summary>
+    public void PlaceAt(Vector2 at, string room, string cameFrom, bool faceLeft)
+    {
+        Position = at;
+        Room = room;
+        CameFrom = cameFrom;
+        FacingLeft = faceLeft;
+        Stop();
+    }
+
+    /// <summary>Walks to a point (in fractions of the screen; kept inside the room's walkable
+    /// area), then runs <paramref name="onArrival"/>. A new walk replaces one under way and what
+    /// it was to do. Without a walkable area the player does not move and acts at once.</summary>
+    public void WalkTo(Vector2 at, Action? onArrival = null)
+    {
+        var walkable = Run.Rig().Walkable;
+        if (walkable is null)
+        {
+            Stop();
+            onArrival?.Invoke();
+            return;
+        }
+        _target = walkable.Nearest(at, Aspect);
+        // Round the corners of a concave floor rather than across what is not floor.
+        _path = walkable.Path(walkable.Nearest(Position, Aspect), _target, Aspect);
+        _next = 0;
+        _onArrival = onArrival;
+        IsWalking = true;
+        Run.Rig().Log.Write(string.Create(CultureInfo.InvariantCulture, $"Player walks to ({_target.X:0.###}, {_target.Y:0.###})"));
+    }
+
+    /// <summary>Stands at a point at once (a keyboard or gamepad choice skips the walk), then runs
+    /// <paramref name="onArrival"/>.</summary>
+    public void JumpTo(Vector2 at, Action? onArrival = null)
+    {
+        if (Run.Rig().Walkable is { } walkable)
+        {
+            var to = walkable.Nearest(at, Aspect);
+            if (to.X != Position.X) FacingLeft = to.X < Position.X;
+            Position = to;
+        }
+        Stop();
+        onArrival?.Invoke();
+    }
+
+    /// <summary>Stops where the player is; what the walk was to do is not done.</summary>
+    public void Stop()
+    {
+        IsWalking = false;
+        _onArrival = null;
+    }
 
     /// <summary>Keeps the object across scene loads and becomes the framework's player.</summary>
     protected override void OnCreated()
@@ -19,5 +125,56 @@ public sealed class Player : Component
     protected override void OnDestroyed()
     {
         if (Run.Rig().Player == this) Run.Rig().Player = null;
+    }
+
+    /// <summary>Walks on by the frame's game time (a paused game stands still) and acts on arrival;
+    /// a walk whose room has gone is dropped.</summary>
+    protected override void OnFrame()
+    {
+        if (!IsWalking) return;
+        if (Run.Rig().Walkable is null || Run.Scenes.ActiveScene?.Name != Room)
+        {
+            Stop();
+            return;
+        }
+        var step = speed * Run.Clock.DeltaTime;
+        if (step <= 0f) return;
+        _stride += step;
+        // Distances in screen heights, so a walk across a wide screen takes longer than up it.
+        var aspect = Aspect;
+        while (step > 0f)
+        {
+            var waypoint = _next < _path.Count ? _path[_next] : _target;
+            var delta = new Vector2((waypoint.X - Position.X) * aspect, waypoint.Y - Position.Y);
+            var distance = delta.Length();
+            if (MathF.Abs(delta.X) > 1e-4f) FacingLeft = delta.X < 0;
+            if (distance > step)
+            {
+                var move = delta / distance * step;
+                Position += new Vector2(move.X / aspect, move.Y);
+                return;
+            }
+            Position = waypoint;
+            step -= distance;
+            if (++_next < _path.Count) continue;
+            _stride = 0f;
+            var then = _onArrival;
+            Stop();
+            then?.Invoke();
+            return;
+        }
+    }
+
+    private float Aspect => Run.Screen.Height > 0 ? (float)Run.Screen.Width / Run.Screen.Height : 1f;
+
+    /// <summary>The drawn height in pixels at the player's depth: smaller further up the screen.</summary>
+    public float DrawnHeight(float screenHeight) => height * screenHeight * (0.45f + (0.55f * Math.Clamp(Position.Y, 0f, 1f)));
+
+    void IDrawable.Draw(DrawList list)
+    {
+        var rig = Run.Rig();
+        if (rig.Walkable is null || Run.Scenes.ActiveScene?.Name != Room) return;
+        PlayerFigure.Draw(list, this, new Vector2(Position.X * list.ScreenWidth, Position.Y * list.ScreenHeight),
+            DrawnHeight(list.ScreenHeight), IsWalking ? MathF.Sin(_stride * 28f) : 0f);
     }
 }

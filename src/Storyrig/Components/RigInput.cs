@@ -5,16 +5,38 @@ namespace Storyrig;
 
 /// <summary>
 /// The framework's input component: turns a press and release of the touch screen or the mouse
-/// into a click on a menu or a hotspot, and toggles the pause with the "Menu" button.
+/// into a click on a menu, the pause button or a hotspot (the player walks there first) or a walk
+/// to the point; lets the keyboard and gamepad choose hotspots ("Left", "Right", "Submit"); backs
+/// out of the top menu with "Cancel" or "Menu", and otherwise toggles the pause with "Menu". A
+/// line of dialogue shown, then the inventory bar, take taps and presses before the room does.
 /// </summary>
 public sealed class RigInput : Component
 {
+    /// <summary>Real seconds a tapped hotspot's name stays shown.</summary>
+    public const float TouchedSeconds = 1.5f;
+
     private bool _pressed;
     private bool _ignoreUntilReleased;
     private Vector2 _pressPosition;
+    private Vector2 _lastMouse;
+    private Hotspot? _touched;
+    private double _touchedUntil;
 
     /// <summary>Whether a touch or mouse press is being followed.</summary>
     public bool IsPressing => _pressed;
+
+    /// <summary>The pointer (mouse or touch) was used after the last navigation key: menus and
+    /// hotspots light what is under it rather than the keyboard's choice.</summary>
+    public bool PointerLeads { get; private set; }
+
+    /// <summary>The hotspot the keyboard or gamepad has chosen, or none.</summary>
+    public Hotspot? Selected { get; private set; }
+
+    /// <summary>The one hotspot whose name is shown this frame, or none.</summary>
+    public Hotspot? LitHotspot { get; private set; }
+
+    /// <summary>A navigation key was used: the keyboard's choice is lit until the pointer moves.</summary>
+    internal void KeysUsed() => PointerLeads = false;
 
     /// <summary>Forgets the touch in progress, so a finger held while the game was away makes no click.</summary>
     public void ClearTouchState()
@@ -35,13 +57,14 @@ public sealed class RigInput : Component
         _ignoreUntilReleased = false;
     }
 
-    /// <summary>Follows the press: on release, the point first pressed is clicked on the menus or,
-    /// when no menu panel is there and the game is not paused, on the hotspots. A press of the
-    /// "Menu" button, when the input settings have one, toggles the pause outside the main menu scene.</summary>
+    /// <summary>Follows the press: on release, the point first pressed is clicked. Then the keys:
+    /// backing out, the pause, and choosing hotspots.</summary>
     protected override void OnFrame()
     {
         var input = Run.Input;
         var touching = input.TouchCount > 0;
+        if (touching || input.MousePosition != _lastMouse) PointerLeads = true;
+        _lastMouse = input.MousePosition;
         var down = touching || input.GetKey(KeyCode.Mouse0);
         if (!down) _ignoreUntilReleased = false;
         if (down && !_pressed && !_ignoreUntilReleased)
@@ -55,8 +78,87 @@ public sealed class RigInput : Component
             Tap(_pressPosition);
         }
 
-        if (PlayerKeys.Handle(Run.Rig())) return;
-        if (input.Settings.Buttons.ContainsKey("Menu") && input.GetButtonDown("Menu")) TogglePause();
+        Keys();
+        LitHotspot = FindLit();
+    }
+
+    private bool Pressed(string button) => Run.Input.Settings.Buttons.ContainsKey(button) && Run.Input.GetButtonDown(button);
+
+    private void Keys()
+    {
+        var rig = Run.Rig();
+        var menu = Pressed("Menu");
+        var cancel = Pressed("Cancel");
+        if ((menu || cancel) && rig.Menus.TopInteractive() is { BackElement: { } back } top)
+        {
+            rig.Menus.Click(top, back);
+            return;
+        }
+        // A line of dialogue, then the inventory bar, take their presses before the pause and the room.
+        if (PlayerKeys.Handle(rig)) return;
+        if (menu)
+        {
+            TogglePause();
+            return;
+        }
+        // Hotspots take the keys only while no menu does (one fading out still counts).
+        if (rig.State is { IsPaused: true } || rig.MenuSystem?.TookKeysThisFrame == true || rig.Menus.AnyTakingInput()) return;
+        var left = Pressed("Left");
+        var right = Pressed("Right");
+        if (left || right) Cycle(right ? 1 : -1);
+        else if (Pressed("Submit") && Selected is { } chosen && rig.Hotspots.Contains(chosen)) UseNow(chosen);
+    }
+
+    private void Cycle(int direction)
+    {
+        var hotspots = Run.Rig().Hotspots.Where(h => h.label.Length > 0).OrderBy(h => h.x + (h.width / 2f)).ThenBy(h => h.y).ToList();
+        PointerLeads = false;
+        if (hotspots.Count == 0)
+        {
+            Selected = null;
+            return;
+        }
+        var at = Selected is null ? -1 : hotspots.IndexOf(Selected);
+        at = at < 0 ? (direction > 0 ? 0 : hotspots.Count - 1) : (at + direction + hotspots.Count) % hotspots.Count;
+        Selected = hotspots[at];
+    }
+
+    /// <summary>A keyboard or gamepad choice: the player is put beside the hotspot, no walk.</summary>
+    private void UseNow(Hotspot hotspot)
+    {
+        if (PlayerInRoom() is { } player) player.JumpTo(hotspot.WalkPoint, hotspot.Use);
+        else hotspot.Use();
+    }
+
+    private Hotspot? FindLit()
+    {
+        var rig = Run.Rig();
+        if (rig.State is { IsPaused: true }) return null;
+        var input = Run.Input;
+        if (input.TouchCount > 0) return HotspotAt(input.GetTouch(0));
+        if (_touched is not null && rig.Hotspots.Contains(_touched) && Run.Clock.RealtimeSinceStartup < _touchedUntil) return _touched;
+        _touched = null;
+        // While a menu takes the keys its choice is the one lit, not the room's.
+        if (!PointerLeads) return Selected is not null && rig.Hotspots.Contains(Selected) && !rig.Menus.AnyTakingInput() ? Selected : null;
+        return rig.Settings.InputMethod == InputMethod.TouchScreen ? null : HotspotAt(input.MousePosition);
+    }
+
+    /// <summary>The hotspot a press at the point would use: none under a menu panel.</summary>
+    private Hotspot? HotspotAt(Vector2 at)
+    {
+        var rig = Run.Rig();
+        var screen = Run.Screen;
+        if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return null;
+        if (rig.InventoryBar is { IsShown: true } bar && bar.BarRect().Contains(at.X, at.Y)) return null;
+        for (var i = rig.Hotspots.Count - 1; i >= 0; i--)
+            if (rig.Hotspots[i].ScreenRect(screen.Width, screen.Height).Contains(at.X, at.Y)) return rig.Hotspots[i];
+        return null;
+    }
+
+    private Player? PlayerInRoom()
+    {
+        var rig = Run.Rig();
+        return rig.Walkable is not null && rig.Player is { } p && p.Room == Run.Scenes.ActiveScene?.Name ? p : null;
     }
 
     private void Tap(Vector2 at)
@@ -65,21 +167,31 @@ public sealed class RigInput : Component
         var screen = Run.Screen;
         if (rig.Menus.HitTest(at.X, at.Y, screen.Width, screen.Height) is var (menu, element))
         {
-            rig.Menus.Click(menu, element);
+            // A menu still fading in takes no taps: a quick second tap lands on nothing new.
+            if (menu.IsFullyShown) rig.Menus.Click(menu, element);
             return;
         }
         // A menu panel takes the press even where it has no element: it does not reach the scene behind it.
-        if (rig.Menus.All.Any(m => m.IsOn && m.PanelRect(screen.Width, screen.Height).Contains(at.X, at.Y))) return;
+        if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return;
         if (rig.State is { IsPaused: true }) return;
-        if (PlayerKeys.Tap(rig, at)) return;
-        foreach (var hotspot in rig.Hotspots.ToArray())
+        if (rig.PauseButton is { IsShown: true } pause && pause.ScreenRect().Contains(at.X, at.Y))
         {
-            if (hotspot.ScreenRect(screen.Width, screen.Height).Contains(at.X, at.Y))
-            {
-                hotspot.Use();
-                return;
-            }
+            TogglePause();
+            return;
         }
+        if (PlayerKeys.Tap(rig, at)) return;
+        var hotspot = HotspotAt(at);
+        var player = PlayerInRoom();
+        if (hotspot is not null)
+        {
+            Selected = null;
+            _touched = hotspot;
+            _touchedUntil = Run.Clock.RealtimeSinceStartup + TouchedSeconds;
+            if (player is null) hotspot.Use();
+            else player.WalkTo(hotspot.WalkPoint, hotspot.Use);
+            return;
+        }
+        if (screen.Width > 0 && screen.Height > 0) player?.WalkTo(new Vector2(at.X / screen.Width, at.Y / screen.Height));
     }
 
     private void TogglePause()

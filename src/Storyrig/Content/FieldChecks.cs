@@ -16,6 +16,7 @@ internal static class FieldChecks
             string text => Text(field, text, scope),
             string[] texts => texts.Select(t => Text(field, t, scope)).FirstOrDefault(r => r is not null),
             Dictionary<string, string> pairs => pairs.Select(p => Key(field, p.Key, scope) ?? Text(field, p.Value, scope)).FirstOrDefault(r => r is not null),
+            float[] points when field.IsDefined(typeof(PointsAttribute)) => PointsAttribute.Problem(points),
             int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
             float seconds when field.IsDefined(typeof(DelaySecondsAttribute)) && !(seconds >= 0) =>
@@ -32,7 +33,8 @@ internal static class FieldChecks
 
     private static string? Text(FieldInfo field, string text, ReferenceScope scope)
     {
-        if (field.IsDefined(typeof(ColourAttribute)) && !ContentColour.IsValid(text)) return ContentColour.Problem(text);
+        if (field.GetCustomAttribute<ColourAttribute>() is { } colour && !(colour.Optional && text.Length == 0) && !ContentColour.IsValid(text))
+            return ContentColour.Problem(text);
         if (text.Length == 0) return null;
         if (field.FieldType == typeof(string) && field.IsDefined(typeof(ItemReferenceAttribute)) && !scope.Items.Contains(text))
             return $"refers to an item '{text}' that does not exist";

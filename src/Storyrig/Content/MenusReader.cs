@@ -51,8 +51,11 @@ internal static class MenusReader
                 c.Error(File, ContentSource.Join(entry, "onTurnOn"), $"refers to an action list '{onTurnOn}' that does not exist");
             var text = c.Str(m, "text", File, entry, "");
             CheckTokens(c, text, File, ContentSource.Join(entry, "text"), variables);
+            var back = c.Str(m, "back", File, entry, elements.Any(el => el.Title == "Back") ? "Back" : "");
+            if (back.Length > 0 && elements.All(el => el.Title != back))
+                c.Error(File, ContentSource.Join(entry, "back"), $"names an element '{back}' that the menu does not have");
             result.Add(new MenuDef(title, text, new Rect(r[0], r[1], r[2], r[3]),
-                c.Value(m, "fadeSeconds", File, entry, 0.25f), c.Colour(m, "background", File, entry, "#303040"), elements, mode, onTurnOn));
+                c.Value(m, "fadeSeconds", File, entry, 0.25f), c.Colour(m, "background", File, entry, "#303040"), elements, mode, onTurnOn) { Back = back });
         }
         return result;
     }

@@ -21,6 +21,7 @@ public sealed class Menu
         Mode = mode;
         _elements = elements.ToList();
         foreach (var slot in _elements.OfType<MenuSaveSlot>()) slot.Menu = this;
+        foreach (var page in _elements.OfType<MenuPageButton>()) page.Menu = this;
     }
 
     /// <summary>"save", "load" or "delete" for a menu that lists save slots; "" otherwise.</summary>
@@ -46,12 +47,13 @@ public sealed class Menu
 
     internal RigRuntime? Rig { get; set; }
 
-    /// <summary>Lists the saves again and hides the rows past the last slot.</summary>
-    public void RefreshSaveList()
+    /// <summary>Lists the saves again. With <paramref name="keepPlace"/> (a page turned, a slot
+    /// used) the keyboard's choice stays where it is, or goes to its nearest neighbour that can take it.</summary>
+    public void RefreshSaveList(bool keepPlace = false)
     {
         if (Mode.Length == 0 || Rig is null) return;
         SaveList = Rig.Saves.SaveFileHandler.GatherSaveFiles(Rig.Saves.ActiveProfileId);
-        Recalculate(Rig.Settings.InputMethod);
+        Recalculate(Rig.Settings.InputMethod, keepPlace);
     }
 
     /// <summary>The internal, untranslated name the menu is looked up by and compared with.</summary>
@@ -87,6 +89,9 @@ public sealed class Menu
     /// <summary>On, or still fading out.</summary>
     public bool IsEnabled => _state != FadeState.Off;
 
+    /// <summary>On and faded in fully: it takes taps and clicks of the pointer.</summary>
+    public bool IsFullyShown => _state == FadeState.On;
+
     /// <summary>Enabled and drawn with some opacity.</summary>
     public bool IsVisible => IsEnabled && Alpha > 0f;
 
@@ -95,6 +100,12 @@ public sealed class Menu
 
     [RunStatic]
     private static long _changes;
+
+    /// <summary>The title of the element that Escape and the gamepad's B click to back out; "" for none.</summary>
+    public string Back { get; init; } = "";
+
+    /// <summary>The element Escape and B click, when the menu has one that is shown and clickable.</summary>
+    public MenuElement? BackElement => Back.Length > 0 && GetElement(Back) is { IsVisible: true, IsClickable: true } e ? e : null;
 
     /// <summary>The element with this title, or none.</summary>
     public MenuElement? GetElement(string title) => _elements.Find(e => e.Title == title);
@@ -181,15 +192,27 @@ public sealed class Menu
         }
     }
 
-    internal void Recalculate(InputMethod method)
+    internal void Recalculate(InputMethod method, bool keepPlace = false)
     {
-        foreach (var e in _elements)
+        foreach (var e in _elements) e.Recalculate(method);
+        if (SelectedIndex < _elements.Count && _elements[SelectedIndex] is { IsVisible: true, IsClickable: true }) return;
+        if (!keepPlace)
         {
-            e.Recalculate(method);
-            if (e is MenuSaveSlot slot && slot.Slot > MenuSaveSlot.LastSlot) e.IsVisible = false;
-        }
-        if (SelectedIndex >= _elements.Count || !_elements[SelectedIndex].IsVisible || !_elements[SelectedIndex].IsClickable)
             SelectedIndex = Math.Max(0, _elements.FindIndex(e => e.IsVisible && e.IsClickable));
+            return;
+        }
+        // A page button that turned inert at the last page hands the choice to its nearest neighbour.
+        var from = Math.Clamp(SelectedIndex, 0, Math.Max(0, _elements.Count - 1));
+        for (var d = 1; d <= _elements.Count; d++)
+        {
+            foreach (var i in new[] { from - d, from + d })
+                if (i >= 0 && i < _elements.Count && _elements[i] is { IsVisible: true, IsClickable: true })
+                {
+                    SelectedIndex = i;
+                    return;
+                }
+        }
+        SelectedIndex = 0;
     }
 
     /// <summary>The menu's title.</summary>

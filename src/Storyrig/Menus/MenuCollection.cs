@@ -102,6 +102,14 @@ public sealed class MenuCollection
         return top;
     }
 
+    /// <summary>Some menu with a clickable element is on or still fading out: keys belong to the menus.</summary>
+    public bool AnyTakingInput()
+    {
+        foreach (var m in _all)
+            if (m.IsEnabled && m.HasClickable) return true;
+        return false;
+    }
+
     /// <summary>Fills <paramref name="into"/> with the menus drawn now, the newest last (on top).
     /// Menus changed in the same step keep their content order.</summary>
     public void Visible(List<Menu> into)

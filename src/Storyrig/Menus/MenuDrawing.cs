@@ -40,10 +40,11 @@ public static class MenuDrawing
                 list.Text(layer, element.DisplayText, box, style, Ink.Faded(alpha * 0.8f));
                 continue;
             }
-            var lit = element == hovered || (navigating && i == menu.SelectedIndex);
+            var lit = navigating ? i == menu.SelectedIndex : element == hovered;
             list.FillRect(layer, rect, background.Shade(lit ? 0.3f : -0.25f).Faded(alpha));
             list.OutlineRect(layer, rect, lit ? 3f : 1f, (lit ? Highlight : background.Shade(0.2f)).Faded(alpha));
-            list.Text(layer, element.DisplayText, box, style, (lit ? Highlight : Ink).Faded(alpha));
+            if (element is MenuSaveSlot { Room: { } room } slot) SlotRow(list, layer, rect, slot, room, lit, alpha);
+            else list.Text(layer, element.DisplayText, box, style, (lit ? Highlight : Ink).Faded(alpha));
         }
 
         if (menu.Text.Length == 0) return;
@@ -51,6 +52,21 @@ public static class MenuDrawing
         var titleRow = rowHeight > 0 ? rowHeight / 0.8f : panel.Height;
         var title = Inset(new Rect(panel.X, panel.Y, panel.Width, titleRow), 6f, 2f);
         list.Text(layer, menu.ShownText, title, new TextStyle(Math.Max(TextStyle.DefaultMinSize, titleRow * 0.5f), Align: TextAlign.Centre, Middle: true), Ink.Faded(alpha));
+    }
+
+    /// <summary>A slot that holds a save: the room's thumbnail at the left (the screen's shape), its
+    /// label with the local date and time above, the episode and room below.</summary>
+    private static void SlotRow(DrawList list, int layer, Rect rect, MenuSaveSlot slot, SceneDefinition room, bool lit, float alpha)
+    {
+        var inner = Inset(rect, 4f, 3f);
+        var thumbWidth = Math.Min(inner.Width * 0.35f, inner.Height * list.ScreenWidth / Math.Max(1f, list.ScreenHeight));
+        var thumb = new Rect(inner.X, inner.Y, thumbWidth, inner.Height);
+        RoomThumbnail.Draw(list, layer, thumb, room, alpha);
+        var textBox = new Rect(thumb.Right + 8f, inner.Y, Math.Max(0f, inner.Right - thumb.Right - 10f), inner.Height / 2f);
+        var size = Math.Max(TextStyle.DefaultMinSize, textBox.Height * 0.8f);
+        var ink = (lit ? Highlight : Ink).Faded(alpha);
+        list.Text(layer, slot.DisplayText, textBox, new TextStyle(size, Middle: true), ink);
+        list.Text(layer, slot.RoomText, textBox with { Y = textBox.Bottom }, new TextStyle(size * 0.85f, Middle: true), ink.Shade(-0.15f));
     }
 
     /// <summary>The rectangle moved in by margins at the sides and at the top and bottom, never below nothing.</summary>

@@ -28,11 +28,31 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
         }
     }
 
-    /// <summary>Always in a save menu; in a load or delete menu only when the slot holds a save.</summary>
-    public override bool IsClickable => Menu.Mode == "save" || Save is not null;
+    /// <summary>Past the last slot, never (the row stays, blank, so the rows keep their places);
+    /// else always in a save menu, and in a load or delete menu when the slot holds a save.</summary>
+    public override bool IsClickable => Slot <= LastSlot && (Menu.Mode == "save" || Save is not null);
 
-    /// <summary>The save's label, or "Slot N - empty".</summary>
-    public override string DisplayText => Save?.Label ?? EmptyText(Slot);
+    /// <summary>The save's label (with its local date and time), "Slot N - empty", or "" past the last slot.</summary>
+    public override string DisplayText => Slot > LastSlot ? "" : Save?.Label ?? EmptyText(Slot);
+
+    /// <summary>The room the listed save was made in, or none.</summary>
+    public Engine.SceneDefinition? Room => Save is { } save ? Menu.Rig?.Saves.SceneOf(save) : null;
+
+    /// <summary>"Episode N - Room" of the listed save, or "".</summary>
+    public string RoomText
+    {
+        get
+        {
+            var room = Room;
+            if (room is null) return "";
+            if (_room is { } r && ReferenceEquals(r.Scene, room)) return r.Text;
+            var text = SaveSystem.RoomText(room);
+            _room = (room, text);
+            return text;
+        }
+    }
+
+    private (Engine.SceneDefinition Scene, string Text)? _room;
 
     /// <summary>The text of an empty row, translated as a whole with the slot's number in place of "{0}".</summary>
     public const string EmptySlotText = "Slot {0} - empty";
@@ -51,18 +71,27 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
 
     internal override void Click(RigRuntime rig, Menu menu)
     {
+        var slot = Slot;
         if (menu.Mode == "save")
         {
-            rig.Saves.SaveGame(Slot);
-            menu.RefreshSaveList();
+            void Write()
+            {
+                rig.Saves.SaveGame(slot);
+                menu.RefreshSaveList(true);
+            }
+            if (Save is { } old) rig.Confirmation.Ask(string.Format(System.Globalization.CultureInfo.InvariantCulture, rig.Languages.Translate("Overwrite {0}?"), old.Label), Write);
+            else Write();
         }
         else if (Save is null)
         {
         }
         else if (menu.Mode == "delete")
         {
-            rig.Saves.DeleteSave(Slot);
-            menu.RefreshSaveList();
+            rig.Confirmation.Ask(string.Format(System.Globalization.CultureInfo.InvariantCulture, rig.Languages.Translate("Delete {0}?"), Save.Label), () =>
+            {
+                rig.Saves.DeleteSave(slot);
+                menu.RefreshSaveList(true);
+            });
         }
         else
         {

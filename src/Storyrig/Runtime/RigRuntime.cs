@@ -25,6 +25,7 @@ public sealed class RigRuntime
         Inventory = new Inventory(content.InventoryItems, content.UnhandledItemList);
         Saves = new SaveSystem(this);
         Options = new OptionsStore(this);
+        Confirmation = new Confirmation(this);
         Menus.RecalculateAll();
         run.SetService(this);
     }
@@ -109,6 +110,15 @@ public sealed class RigRuntime
 
     /// <summary>The text with its tokens ("[var:ID]") replaced by the variables' current values; see <see cref="TextTokens"/>.</summary>
     public string ReplaceTokens(string text) => TextTokens.Replace(text, Variables);
+
+    /// <summary>Asks the player before steps that cannot be undone.</summary>
+    public Confirmation Confirmation { get; }
+
+    /// <summary>The on-screen pause button, while one is enabled.</summary>
+    public PauseButton? PauseButton { get; internal set; }
+
+    /// <summary>The walkable area of the room, while one is enabled.</summary>
+    public WalkableArea? Walkable { get; internal set; }
 
     /// <summary>The enabled hotspots of the open scenes.</summary>
     public List<Hotspot> Hotspots { get; } = new();

@@ -2,8 +2,11 @@ namespace Storyrig;
 
 /// <summary>The framework's own save-file handler: one plain file a slot, written in place, no backup.
 /// A game installs its own handler in its place.</summary>
-public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler
+public sealed class PlainSaveFileHandler(RigRuntime rig) : ISaveFileHandler, ISaveFileReader
 {
+    /// <summary>The slot file's text, "" when it does not exist.</summary>
+    public string ReadSaveText(SaveFile saveFile) => File.Exists(saveFile.FileName) ? SaveText.ReadFile(saveFile.FileName) : "";
+
     private const int Slots = 50;
 
     /// <summary>"Autosave" for slot 0, "Save N" for the others.</summary>

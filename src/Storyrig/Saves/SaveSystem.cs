@@ -100,6 +100,7 @@ public sealed partial class SaveSystem
         var record = new SaveFile(saveID, profile, SaveFileHandler.GetDefaultSaveLabel(saveID), SlotPath(saveID),
             saveID == 0, null, "", 0);
         RecordCurrentLevel();
+        NoteSavedScene(saveID);
         SaveFileHandler.Save(record, Format.Encode(CaptureState()));
     }
 
@@ -115,8 +116,11 @@ public sealed partial class SaveSystem
     }
 
     /// <summary>Deletes a slot through the handler; true when it existed.</summary>
-    public bool DeleteSave(int saveID) =>
-        SaveFileHandler.Delete(new SaveFile(saveID, ActiveProfileId, "", SlotPath(saveID), saveID == 0, null, "", 0));
+    public bool DeleteSave(int saveID)
+    {
+        ForgetSavedScene(saveID);
+        return SaveFileHandler.Delete(new SaveFile(saveID, ActiveProfileId, "", SlotPath(saveID), saveID == 0, null, "", 0));
+    }
 
     /// <summary>The end of a save request, reported by the handler.</summary>
     public void OnFinishSaveRequest(SaveFile saveFile, bool success)
@@ -130,6 +134,7 @@ public sealed partial class SaveSystem
     {
         var profile = ActiveProfileId;
         SaveFileHandler.DeleteAll(profile);
+        _savedScenes.Clear();
         OptionsFileHandler.DeleteOptions(profile);
         Levels.Clear();
         _rig.Inventory.Carried.Clear();

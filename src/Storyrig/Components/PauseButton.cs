@@ -1,0 +1,65 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>The on-screen pause button of a touch screen: a round button with two bars in the
+/// safe area's top-left corner, shown in a game scene while the input method is touch screen,
+/// the game is not paused and no menu takes input. A tap on it pauses the game.</summary>
+public sealed class PauseButton : Component, IDrawable
+{
+    /// <summary>The button's face.</summary>
+    public static readonly Colour Face = new(20, 20, 24, 170);
+    /// <summary>The bars and the ring.</summary>
+    public static readonly Colour Ink = new(245, 240, 230, 235);
+
+    /// <summary>The button's size in fractions of the screen height.</summary>
+    public float size = 0.11f;
+
+    /// <summary>The gap to the safe area's edges in fractions of the screen height.</summary>
+    public float margin = 0.025f;
+
+    /// <summary>Becomes the framework's pause button.</summary>
+    protected override void OnEnabled() => Run.Rig().PauseButton = this;
+
+    /// <summary>Stops being the framework's pause button, if it still is.</summary>
+    protected override void OnDisabled()
+    {
+        if (Run.Rig().PauseButton == this) Run.Rig().PauseButton = null;
+    }
+
+    /// <summary>Whether the button is shown and takes taps now.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            var rig = Run.Rig();
+            if (rig.Settings.InputMethod != InputMethod.TouchScreen || rig.State is not { IsPaused: false }) return false;
+            var scene = Run.Scenes.ActiveScene?.Name;
+            if (scene is null || scene == rig.Settings.MainMenuScene || scene == rig.Settings.LoadingScene) return false;
+            return rig.Menus.TopInteractive() is null;
+        }
+    }
+
+    /// <summary>The button's square in pixels, top-left origin, inside the safe area.</summary>
+    public Rect ScreenRect()
+    {
+        var screen = Run.Screen;
+        var safe = screen.SafeArea.Width > 0 ? screen.SafeArea : new Rect(0, 0, screen.Width, screen.Height);
+        var side = size * screen.Height;
+        var gap = margin * screen.Height;
+        // The safe area is measured from the lower-left corner.
+        var top = screen.Height - safe.Bottom;
+        return new Rect(safe.X + gap, top + gap, side, side);
+    }
+
+    void IDrawable.Draw(DrawList list)
+    {
+        if (!IsShown) return;
+        var r = ScreenRect();
+        list.Ellipse(DrawLayer.Menus - 10, r, Ink);
+        list.Ellipse(DrawLayer.Menus - 10, MenuDrawing.Inset(r, r.Width * 0.06f, r.Height * 0.06f), Face);
+        float bar = r.Width * 0.13f, tall = r.Height * 0.42f, top = r.Y + ((r.Height - tall) / 2f);
+        list.FillRect(DrawLayer.Menus - 10, new Rect(r.X + (r.Width * 0.33f), top, bar, tall), Ink);
+        list.FillRect(DrawLayer.Menus - 10, new Rect(r.Right - (r.Width * 0.33f) - bar, top, bar, tall), Ink);
+    }
+}

@@ -1,0 +1,35 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>A piece of a room's picture, drawn from the scene file: behind the characters, or in
+/// front of them when <see cref="front"/> is set. Positions are fractions of the screen; shapes of
+/// one layer are drawn in the order of their objects and components in the scene.</summary>
+public abstract class RoomShape : Component, IDrawable
+{
+    /// <summary>The fill colour as "#RRGGBB" (a gradient's first colour).</summary>
+    [Colour]
+    public string color = "#808080";
+
+    /// <summary>Opacity from 0 (none) to 1: light and shade are shapes drawn part-transparent.</summary>
+    public float opacity = 1f;
+
+    /// <summary>Drawn over the characters (a table's front, a door frame) rather than behind them.</summary>
+    public bool front;
+
+    /// <summary>The layer the shape is drawn on.</summary>
+    public int Layer => front ? DrawLayer.RoomFront : DrawLayer.Room;
+
+    /// <summary>The fill colour at the shape's opacity.</summary>
+    protected Colour Fill => Colour.Parse(color).Faded(opacity);
+
+    void IDrawable.Draw(DrawList list) => Draw(list, Layer, list.Screen, 1f);
+
+    /// <summary>Adds the shape with its fractions taken of <paramref name="area"/> (the screen, or
+    /// a save slot's thumbnail), its opacity multiplied by <paramref name="alpha"/>.</summary>
+    public abstract void Draw(DrawList list, int layer, Rect area, float alpha);
+
+    /// <summary>A rectangle given in fractions of the area, in pixels.</summary>
+    protected static Rect Place(Rect area, float x, float y, float width, float height) =>
+        new(area.X + (x * area.Width), area.Y + (y * area.Height), width * area.Width, height * area.Height);
+}
