@@ -173,4 +173,45 @@ public class InventoryTests
         Assert.False(game.Rig.InventoryBar?.IsShown ?? false);
         game.AssertNoFaults();
     }
+
+    /// <summary>The room with a floor and the player: a tap on the door walks there and only then
+    /// uses the selected item; the keyboard's choice of the door puts the player there at once.</summary>
+    [Theory]
+    [InlineData("touch")]
+    [InlineData("keyboard")]
+    public void The_selected_item_is_used_on_the_hotspot_the_player_goes_to(string how)
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder, edit: f => f
+            .Game(["Scenes/room.scene", "Scenes/mainMenu.scene"], """{ "inputMethod": 2, "pauseMenu": "Pause", "playerTemplates": { "0": "Templates/Player.template" } }""", Input)
+            .Write("Templates/Player.template", """{ "objects": [ { "name": "Player", "components": [ { "class": "Player" } ] } ] }"""),
+            extraObjects: [
+                """{ "name": "Floor", "components": [ { "class": "WalkableArea", "fields": { "points": [0.05, 0.55, 0.95, 0.55, 0.95, 0.8, 0.05, 0.8] } } ] }""",
+                """{ "name": "Start", "components": [ { "class": "PlayerStart", "fields": { "x": 0.2, "y": 0.7 } } ] }"""]);
+        var player = game.Rig.Player!;
+
+        if (how == "touch")
+        {
+            TapSlot(game, 0);
+            TapHotspot(game, "Door");
+            Assert.True(player.IsWalking);
+            Assert.Empty(game.Notes);
+            Assert.Equal("key", game.Rig.Inventory.Selected?.Label); // held until the player gets there
+            game.Frames(12);
+            Assert.False(player.IsWalking);
+        }
+        else
+        {
+            Press(game, KeyCode.Tab);
+            Press(game, KeyCode.Return); // the key, the first item
+            Press(game, KeyCode.RightArrow); // the hotspots from the left: the shelf, then the door
+            Press(game, KeyCode.RightArrow);
+            Assert.Equal("Door", game.Rig.Input!.Selected?.label);
+            Press(game, KeyCode.Return);
+        }
+        Assert.Equal(["door opened"], game.Notes);
+        Assert.Equal(["string", "apple"], CarriedLabels(game));
+        Assert.True(player.Position.X > 0.7f, $"the player stands at {player.Position}");
+        game.AssertNoFaults();
+    }
 }

@@ -59,10 +59,12 @@ internal static class InventoryRoom
     }
 
     /// <summary>Runs the fixture in the room, with the items given unless <paramref name="giveAll"/>
-    /// is false; <paramref name="edit"/> changes the fixture's files before they load.</summary>
-    public static RigGame Start(ContentFolder folder, DeviceFacts? device = null, bool giveAll = true, Action<ContentFolder>? edit = null)
+    /// is false; <paramref name="edit"/> changes the fixture's files before they load, and
+    /// <paramref name="extraObjects"/> go into the room.</summary>
+    public static RigGame Start(ContentFolder folder, DeviceFacts? device = null, bool giveAll = true, Action<ContentFolder>? edit = null,
+        string[]? extraObjects = null)
     {
-        Write(folder);
+        Write(folder, extraObjects ?? []);
         edit?.Invoke(folder);
         var game = new RigGame(folder, ContentFolder.WithTestClasses, device ?? Phone);
         game.Open("room");
