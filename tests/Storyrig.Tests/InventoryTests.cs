@@ -214,4 +214,24 @@ public class InventoryTests
         Assert.True(player.Position.X > 0.7f, $"the player stands at {player.Position}");
         game.AssertNoFaults();
     }
+
+    [Fact]
+    public void A_lit_hotspots_name_is_led_by_the_selected_items_icon()
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder);
+        int Icons() => game.Run.Draw.InOrder().ToArray().Count(c => c.Layer == DrawLayer.Labels && c.Kind == DrawKind.Ellipse);
+
+        Press(game, KeyCode.RightArrow); // lights the shelf
+        Assert.Equal("Shelf", game.Rig.Input!.LitHotspot?.label);
+        Assert.Equal(0, Icons());
+        game.Rig.Inventory.Selected = game.Rig.Inventory.GetItem("string"); // round: drawn as ellipses
+        game.Frame();
+        Assert.Equal(3, Icons());
+        var name = game.Run.Draw.InOrder().ToArray().Single(c => c.Layer == DrawLayer.Labels && c.Kind == DrawKind.Text);
+        var icon = game.Run.Draw.InOrder().ToArray().First(c => c.Layer == DrawLayer.Labels && c.Kind == DrawKind.Ellipse);
+        Assert.Equal("Shelf", name.Text!.Source);
+        Assert.True(icon.Rect.Right <= name.Rect.X, "the icon sits before the name");
+        game.AssertNoFaults();
+    }
 }

@@ -3,9 +3,10 @@ using Engine;
 
 namespace Storyrig;
 
-/// <summary>A clickable area of a scene with a label; a click runs its action list. Nothing of it
-/// is drawn but its name, over the room, while it is lit: under the mouse, touched, or chosen
-/// with the keyboard or a gamepad (one hotspot at a time, see <see cref="RigInput.LitHotspot"/>).</summary>
+/// <summary>A clickable area of a scene with a label; a click runs its action list, or with an
+/// inventory item selected the hotspot's list for that item. Nothing of it is drawn but its name
+/// (led by the selected item's icon), over the room, while it is lit: under the mouse, touched, or
+/// chosen with the keyboard or a gamepad (one hotspot at a time, see <see cref="RigInput.LitHotspot"/>).</summary>
 public sealed class Hotspot : Component, IDrawable
 {
     /// <summary>The name's colour.</summary>
@@ -112,13 +113,18 @@ public sealed class Hotspot : Component, IDrawable
         var measure = list.Layouts.Measure;
         var textWidth = Math.Min(measure.Width("", name, size), w * 0.6f);
         var plateHeight = measure.LineHeight("", size) + 8f;
-        var plateWidth = textWidth + 20f;
+        // With an item in hand, its icon leads the name: what a tap here would use it on.
+        var item = Run.Rig().Inventory.Selected;
+        var icon = item is null ? 0f : plateHeight;
+        var plateWidth = textWidth + 20f + icon;
         // Above the hotspot, centred, kept on the screen; below it when there is no room above.
         var px = Math.Clamp(rect.X + (rect.Width / 2f) - (plateWidth / 2f), 4f, Math.Max(4f, w - plateWidth - 4f));
         var py = rect.Y - plateHeight - 6f;
         if (py < h * 0.02f) py = Math.Min(rect.Bottom + 6f, h - plateHeight - 4f);
         var plate = new Rect(px, py, plateWidth, plateHeight);
         list.FillRect(DrawLayer.Labels, plate, Plate);
-        list.Text(DrawLayer.Labels, name, MenuDrawing.Inset(plate, 10f, 4f), new TextStyle(size, Align: TextAlign.Centre, Middle: true), Ink);
+        if (item is not null) ItemIcon.Draw(list, DrawLayer.Labels, item, new Rect(px + 4f, py, icon, plateHeight));
+        list.Text(DrawLayer.Labels, name, MenuDrawing.Inset(new Rect(px + icon, py, plateWidth - icon, plateHeight), 10f, 4f),
+            new TextStyle(size, Align: TextAlign.Centre, Middle: true), Ink);
     }
 }
