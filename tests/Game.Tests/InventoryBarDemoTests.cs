@@ -84,4 +84,25 @@ public class InventoryBarDemoTests
         Assert.True(slots[0].Width < single.Width && slots[0].Width >= single.Width / 3 - 1, $"slots of {slots[0].Width} against {single.Width} for one item");
         Assert.Equal(h.Rig.Inventory.Items[19], bar.ItemAt(slots[19].X + 2, slots[19].Y + 2));
     }
+
+    [Fact]
+    public void A_saved_game_keeps_the_carried_items_and_loads_with_none_selected()
+    {
+        using var h = new Harness();
+        h.Frames(3);
+        h.Rig.SceneChanger.ChangeScene("attic");
+        h.Seconds(3);
+        var inventory = h.Rig.Inventory;
+        inventory.Add(inventory.GetItem("ep1_gearBoy")!);
+        h.Rig.Saves.SaveGame(1);
+        h.Seconds(11); // past the held write
+        inventory.Add(inventory.GetItem("ep1_toyRobot")!);
+        inventory.Selected = inventory.GetItem("ep1_gearBoy");
+
+        Assert.Equal(LoadResult.Success, h.LoadSlot(1));
+        h.Seconds(3);
+
+        Assert.Equal(["ep1_gearBoy"], inventory.Carried.Select(i => i.Label));
+        Assert.Null(inventory.Selected);
+    }
 }

@@ -109,6 +109,8 @@ public sealed partial class SaveSystem
         _rig.State?.Unpause();
         ApplyVariables(data);
         _rig.Inventory.Carried.Clear();
+        // Nothing is in the player's hand in the game just loaded.
+        _rig.Inventory.Selected = null;
         foreach (var id in data.Inventory)
             if (_rig.Inventory.GetItem(id) is { } item) _rig.Inventory.Carried.Add(item);
         Levels.Clear();
