@@ -110,4 +110,22 @@ public class DialogueTests
         Assert.True(texts[1].Text!.Lines.Count > 1, "the long line is wrapped");
         game.AssertNoFaults();
     }
+
+    [Fact]
+    public void While_a_line_is_shown_the_room_and_the_bar_wait_but_the_pause_does_not()
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder, edit: f => f.ActionList("Long", Line("Lisa", "Who is there?", 10f)));
+        game.Rig.ActionLists.Run("Long");
+        game.Frame();
+
+        Press(game, KeyCode.RightArrow);
+        Press(game, KeyCode.Tab);
+        Assert.Null(game.Rig.Input!.Selected);
+        Assert.False(game.Rig.InventoryBar!.IsFocused);
+        Press(game, KeyCode.Escape);
+        Assert.True(game.Rig.State!.IsPaused);
+        Assert.Equal("Who is there?", game.Rig.Dialogue.Current?.Text);
+        game.AssertNoFaults();
+    }
 }

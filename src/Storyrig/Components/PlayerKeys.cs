@@ -4,7 +4,8 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>What the player's taps and presses do before they reach the room: a line of dialogue
-/// shown takes them to go on, then the inventory bar takes its own.</summary>
+/// shown takes them all but the pause (a tap or a go-on button ends it), then the inventory bar
+/// takes its own.</summary>
 internal static class PlayerKeys
 {
     /// <summary>The buttons that end the line shown.</summary>
@@ -24,7 +25,8 @@ internal static class PlayerKeys
                     rig.Dialogue.GoOn(rig.Run);
                     return true;
                 }
-            return false;
+            // The room and the bar wait for the line; only the pause may still be asked for.
+            return !(input.Settings.Buttons.ContainsKey("Menu") && input.GetButtonDown("Menu"));
         }
         return rig.InventoryBar is { } bar && bar.Keys();
     }
