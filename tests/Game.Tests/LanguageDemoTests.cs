@@ -117,6 +117,13 @@ public sealed class LanguageDemoTests : IDisposable
             }
         }
         Need("empty save slot", MenuSaveSlot.EmptySlotText);
+        Need("empty inventory bar", InventoryBar.NothingCarried);
+        foreach (var list in h.Rig.ActionLists.All)
+            foreach (var speech in list.Actions.OfType<ActionSpeech>())
+            {
+                Need($"action list {list.Name} speaker", speech.speaker);
+                Need($"action list {list.Name} line", speech.text);
+            }
         foreach (var item in h.Rig.Content.InventoryItems) Need($"item {item.Label}", item.ShownName);
         foreach (var scene in h.Rig.Content.Scenes)
         {

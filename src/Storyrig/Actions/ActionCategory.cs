@@ -17,7 +17,10 @@ public enum ActionCategory
     Custom = 5,
     /// <summary>Actions on the player character.</summary>
     Player = 6,
-
     /// <summary>Actions on the objects of the open scenes.</summary>
     Object = 7,
+    /// <summary>Actions on the player's inventory.</summary>
+    Inventory = 8,
+    /// <summary>Spoken lines and their subtitles.</summary>
+    Dialogue = 9,
 }

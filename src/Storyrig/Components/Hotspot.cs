@@ -43,6 +43,16 @@ public sealed class Hotspot : Component, IDrawable
     [ActionListReference]
     public string actionList = "";
 
+    /// <summary>The action list run when an item is used on the hotspot, by the item's label.</summary>
+    [ItemReference]
+    [ActionListReference]
+    public Dictionary<string, string> itemLists = new();
+
+    /// <summary>The action list run when an item without a list of its own here is used on the
+    /// hotspot; "" for the inventory's unhandled list.</summary>
+    [ActionListReference]
+    public string unhandledItemList = "";
+
     /// <summary>The hotspot's interaction: its action list as the scene carries it; none without an action list.</summary>
     public SceneActionList? Interaction
     {
@@ -68,13 +78,23 @@ public sealed class Hotspot : Component, IDrawable
     /// <summary>Where the player goes to use it, in fractions of the screen (before the walkable area keeps it inside).</summary>
     public Vector2 WalkPoint => walkX >= 0 && walkY >= 0 ? new Vector2(walkX, walkY) : new Vector2(x + (width / 2f), y + height);
 
-    /// <summary>Uses the hotspot as a click on it does.</summary>
+    /// <summary>Uses the hotspot as a click on it does: with the inventory's selected item, if
+    /// there is one (see <see cref="UseItem"/>), else by its own action list.</summary>
     public void Use()
     {
         var rig = Run.Rig();
+        if (rig.Inventory.Selected is { } item)
+        {
+            UseItem(item);
+            return;
+        }
         rig.Log.Write($"Hotspot '{label}' used");
         if (actionList.Length > 0) rig.ActionLists.Run(actionList);
     }
+
+    /// <summary>Uses an item on the hotspot: runs the hotspot's list for the item, or its unhandled
+    /// list, or the inventory's; the item is no longer selected.</summary>
+    public void UseItem(InventoryItem item) => ItemUse.OnHotspot(Run.Rig(), this, item);
 
     /// <summary>Joins the framework's hotspots, so clicks reach it.</summary>
     protected override void OnEnabled() => Run.Rig().Hotspots.Add(this);

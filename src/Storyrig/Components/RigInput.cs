@@ -7,7 +7,8 @@ namespace Storyrig;
 /// The framework's input component: turns a press and release of the touch screen or the mouse
 /// into a click on a menu, the pause button or a hotspot (the player walks there first) or a walk
 /// to the point; lets the keyboard and gamepad choose hotspots ("Left", "Right", "Submit"); backs
-/// out of the top menu with "Cancel" or "Menu", and otherwise toggles the pause with "Menu".
+/// out of the top menu with "Cancel" or "Menu", and otherwise toggles the pause with "Menu". A
+/// line of dialogue shown, then the inventory bar, take taps and presses before the room does.
 /// </summary>
 public sealed class RigInput : Component
 {
@@ -93,6 +94,8 @@ public sealed class RigInput : Component
             rig.Menus.Click(top, back);
             return;
         }
+        // A line of dialogue, then the inventory bar, take their presses before the pause and the room.
+        if (PlayerKeys.Handle(rig)) return;
         if (menu)
         {
             TogglePause();
@@ -146,6 +149,7 @@ public sealed class RigInput : Component
         var rig = Run.Rig();
         var screen = Run.Screen;
         if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return null;
+        if (rig.InventoryBar is { IsShown: true } bar && bar.BarRect().Contains(at.X, at.Y)) return null;
         for (var i = rig.Hotspots.Count - 1; i >= 0; i--)
             if (rig.Hotspots[i].ScreenRect(screen.Width, screen.Height).Contains(at.X, at.Y)) return rig.Hotspots[i];
         return null;
@@ -175,6 +179,7 @@ public sealed class RigInput : Component
             TogglePause();
             return;
         }
+        if (PlayerKeys.Tap(rig, at)) return;
         var hotspot = HotspotAt(at);
         var player = PlayerInRoom();
         if (hotspot is not null)

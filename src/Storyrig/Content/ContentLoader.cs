@@ -35,10 +35,11 @@ public static class ContentLoader
         if (levelsFit && (qualityLevel < 0 || qualityLevel >= qualityLevels.Count))
             c.Error("game.json", "qualityLevel", $"{qualityLevel} is not the index of one of the {qualityLevels.Count} quality levels");
         var variables = VariablesReader.Read(c);
-        var inventory = InventoryReader.Read(c);
         var devices = DevicesReader.Read(c);
         var actionListFiles = c.ListFiles("ActionLists", "*.json");
         var actionListNames = actionListFiles.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
+        var (inventory, unhandledItemList) = InventoryReader.Read(c, actionListNames);
+        var itemLabels = inventory.Select(i => i.Label).ToHashSet();
         var menus = MenusReader.Read(c, variables, actionListNames);
         var menuNames = menus.Select(m => m.Title).ToHashSet();
         var variableLabels = variables.Select(v => v.Label).ToHashSet();
@@ -54,6 +55,7 @@ public static class ContentLoader
             Menus = menuNames,
             Variables = variableLabels,
             Variable = label => variables.Find(v => v.Label == label),
+            Items = itemLabels,
         };
 
         var actionLists = actionListFiles.Select(f => ActionListReader.Read(c, f, Scope(new HashSet<string>()))).OfType<ActionListDef>().ToList();
@@ -74,6 +76,7 @@ public static class ContentLoader
             Input = input,
             Settings = settings,
             InventoryItems = inventory,
+            UnhandledItemList = unhandledItemList,
             Devices = devices,
             Translations = translations,
             QualityLevels = qualityLevels,

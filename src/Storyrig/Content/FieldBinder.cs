@@ -152,6 +152,20 @@ internal static class FieldBinder
             }
             return result;
         }
+        if (node is JsonObject pairs && type == typeof(Dictionary<string, string>))
+        {
+            var result = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (key, item) in pairs)
+            {
+                if (item is not JsonValue text || !text.TryGetValue<string>(out var value))
+                {
+                    reason = $"'{key}': expects a string, got {Describe(item)}";
+                    return null;
+                }
+                result[key] = value;
+            }
+            return result;
+        }
         reason = $"expects {Expected(type)}, got {Describe(node)}";
         return null;
     }
@@ -192,6 +206,7 @@ internal static class FieldBinder
         type == typeof(float) || type == typeof(double) ? "a number" :
         type.IsEnum ? $"a number of {type.Name}" :
         type.IsArray ? $"a list of {Expected(type.GetElementType()!)}" :
+        type == typeof(Dictionary<string, string>) ? "an object of strings" :
         type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? $"a list of {Expected(type.GetGenericArguments()[0])}" :
         IsRecord(type) ? $"an object with the fields of {type.Name}" :
         $"a value of {type.Name}, which content cannot set";

@@ -15,6 +15,7 @@ internal static class FieldChecks
         {
             string text => Text(field, text, scope),
             string[] texts => texts.Select(t => Text(field, t, scope)).FirstOrDefault(r => r is not null),
+            Dictionary<string, string> pairs => pairs.Select(p => Key(field, p.Key, scope) ?? Text(field, p.Value, scope)).FirstOrDefault(r => r is not null),
             float[] points when field.IsDefined(typeof(PointsAttribute)) => PointsAttribute.Problem(points),
             int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
@@ -25,11 +26,18 @@ internal static class FieldChecks
         return reason is null;
     }
 
+    /// <summary>A key of a stored object of names: an item label where the field asks for one.</summary>
+    private static string? Key(FieldInfo field, string key, ReferenceScope scope) =>
+        field.IsDefined(typeof(ItemReferenceAttribute)) && !scope.Items.Contains(key)
+            ? $"refers to an item '{key}' that does not exist" : null;
+
     private static string? Text(FieldInfo field, string text, ReferenceScope scope)
     {
         if (field.GetCustomAttribute<ColourAttribute>() is { } colour && !(colour.Optional && text.Length == 0) && !ContentColour.IsValid(text))
             return ContentColour.Problem(text);
         if (text.Length == 0) return null;
+        if (field.FieldType == typeof(string) && field.IsDefined(typeof(ItemReferenceAttribute)) && !scope.Items.Contains(text))
+            return $"refers to an item '{text}' that does not exist";
         if (field.IsDefined(typeof(ActionListReferenceAttribute)) && !scope.ActionLists.Contains(text))
             return $"refers to an action list '{text}' that does not exist";
         if (field.IsDefined(typeof(SceneReferenceAttribute)) && !scope.Scenes.Contains(text))

@@ -28,6 +28,8 @@ public sealed class GameContent
     /// <summary>The inventory items; none without an "inventory.json".</summary>
     public IReadOnlyList<InventoryItem> InventoryItems { get; init; } = [];
 
+    /// <summary>The action list run when an item is used where nothing is set up for it; "" for none.</summary>
+    public string UnhandledItemList { get; init; } = "";
     /// <summary>The translations of the content's texts: for each text as written, an array over
     /// <see cref="RigSettings.Languages"/> (index 0 the text itself, null where a language has none).</summary>
     public IReadOnlyDictionary<string, string?[]> Translations { get; init; } = new Dictionary<string, string?[]>();
@@ -75,6 +77,7 @@ public sealed class GameContent
             Input = Input,
             Settings = Settings,
             InventoryItems = InventoryItems,
+            UnhandledItemList = UnhandledItemList,
             Translations = Translations,
             QualityLevels = QualityLevels,
             QualityLevel = QualityLevel,

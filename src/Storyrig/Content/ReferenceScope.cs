@@ -15,6 +15,9 @@ internal sealed record ReferenceScope
     /// <summary>The stored global variable with this label, or none.</summary>
     public Func<string, VariableDef?> Variable { get; init; } = _ => null;
 
+    /// <summary>The labels of the inventory items.</summary>
+    public ISet<string> Items { get; init; } = new HashSet<string>();
+
     /// <summary>Whether the named object stored beside the field has a component of the type.</summary>
     public Func<string, Type, bool> HasComponent { get; init; } = (_, _) => false;
 }

@@ -1,7 +1,8 @@
 namespace Storyrig;
 
 /// <summary>An inventory item the game knows: its ID, its internal label (what code and debug
-/// tools find it by) and the name the player reads.</summary>
+/// tools find it by), the name the player reads, how its icon looks, and what using it on another
+/// item does.</summary>
 /// <param name="Id">The item's ID, unique in the game.</param>
 /// <param name="Label">The internal label.</param>
 /// <param name="Text">The player-facing name; the label when the content gives none.</param>
@@ -9,4 +10,14 @@ public sealed record InventoryItem(int Id, string Label, string Text = "")
 {
     /// <summary>What the player reads: <see cref="Text"/>, or the label when there is none.</summary>
     public string ShownName => Text.Length > 0 ? Text : Label;
+
+    /// <summary>The icon's colour, "#RRGGBB".</summary>
+    public string Colour { get; init; } = "#B08A5A";
+
+    /// <summary>The icon's shape.</summary>
+    public ItemShape Shape { get; init; } = ItemShape.Box;
+
+    /// <summary>The action list run when this item is used on another, by the other item's label.
+    /// Either item of a pair may name the list.</summary>
+    public IReadOnlyDictionary<string, string> Combine { get; init; } = new Dictionary<string, string>();
 }

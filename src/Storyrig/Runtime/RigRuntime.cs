@@ -22,7 +22,7 @@ public sealed class RigRuntime
         Menus = new MenuCollection(this, content.Menus.Select(m => m.Create(Variables)).ToList());
         ActionLists = new ActionLists(this, content.ActionLists.Select(l => l.Create()));
         SceneChanger = new SceneChanger(this);
-        Inventory = new Inventory(content.InventoryItems);
+        Inventory = new Inventory(content.InventoryItems, content.UnhandledItemList);
         Saves = new SaveSystem(this);
         Options = new OptionsStore(this);
         Confirmation = new Confirmation(this);
@@ -41,6 +41,12 @@ public sealed class RigRuntime
 
     /// <summary>The item definitions and what the player carries.</summary>
     public Inventory Inventory { get; }
+
+    /// <summary>The line of dialogue being spoken, shown as a subtitle.</summary>
+    public Dialogue Dialogue { get; } = new();
+
+    /// <summary>The inventory bar, while the framework logic object has one.</summary>
+    public InventoryBar? InventoryBar { get; internal set; }
 
     /// <summary>The player character, while one exists.</summary>
     public Player? Player { get; internal set; }

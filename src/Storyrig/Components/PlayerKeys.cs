@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>What the player's taps and presses do before they reach the room: a line of dialogue
+/// shown takes them to go on, then the inventory bar takes its own.</summary>
+internal static class PlayerKeys
+{
+    /// <summary>The buttons that end the line shown.</summary>
+    private static readonly string[] GoOnButtons = ["Submit", "InteractionA", "Cancel"];
+
+    /// <summary>The frame's presses: true when they were used here and reach nothing else. Menus
+    /// that take input come first; the pause and its menus are left to the caller.</summary>
+    public static bool Handle(RigRuntime rig)
+    {
+        if (rig.State is { IsPaused: true } || rig.Menus.TopInteractive() is not null) return false;
+        var input = rig.Run.Input;
+        if (rig.Dialogue.IsSpeaking)
+        {
+            foreach (var button in GoOnButtons)
+                if (input.Settings.Buttons.ContainsKey(button) && input.GetButtonDown(button))
+                {
+                    rig.Dialogue.GoOn(rig.Run);
+                    return true;
+                }
+            return false;
+        }
+        return rig.InventoryBar is { } bar && bar.Keys();
+    }
+
+    /// <summary>A tap or click on the room (no menu took it, the game is not paused): true when
+    /// the dialogue or the inventory bar used it.</summary>
+    public static bool Tap(RigRuntime rig, Vector2 at)
+    {
+        if (rig.Dialogue.IsSpeaking)
+        {
+            rig.Dialogue.GoOn(rig.Run);
+            return true;
+        }
+        return rig.InventoryBar is { } bar && bar.Tap(at.X, at.Y);
+    }
+}

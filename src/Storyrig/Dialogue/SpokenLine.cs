@@ -1,0 +1,8 @@
+namespace Storyrig;
+
+/// <summary>A line of dialogue as it is shown: who speaks, what they say, and in which colour the
+/// speaker's name is written.</summary>
+/// <param name="Speaker">The speaker's name; "" for a line without one (a narrator).</param>
+/// <param name="Text">The line itself.</param>
+/// <param name="SpeakerColour">The name's colour, "#RRGGBB".</param>
+public sealed record SpokenLine(string Speaker, string Text, string SpeakerColour);

@@ -1,0 +1,77 @@
+using Engine;
+using Raylib_cs;
+using Storyrig;
+
+namespace Desktop.Tests;
+
+/// <summary>The inventory bar in the real window on the tablet profile (a mouse, no touch screen):
+/// painted over the attic, and an item chosen with a click.</summary>
+public sealed class InventoryWindowTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("wend-inventory-");
+
+    public void Dispose() => _dir.Delete(true);
+
+    private string PathOf(string name) => Path.Combine(_dir.FullName, name);
+
+    [Fact]
+    public void The_bar_is_painted_and_a_click_on_an_item_selects_it()
+    {
+        var (slot, colour) = FirstSlot();
+        var shot = PathOf("bar.png");
+        var log = PathOf("wend.log");
+        // The script opens the attic and gives episode 1's items with the debug keys (R + Tab, which
+        // also opens the bar for the keyboard: Tab again closes it); the driver clicks the first item.
+        var script = PathOf("bar.script");
+        File.WriteAllText(script, $"wait 1.5\nscene attic\nwait 3\nkey R hold\nkey Tab\nkey R release\nkey Tab\nwait 6\nscreenshot \"{shot}\"\nquit\n");
+        int x = (int)(slot.X + slot.Width / 2), y = (int)(slot.Y + slot.Height / 2);
+        var driver = WindowDriver.Write(PathOf("driver.sh"), log,
+            $"--profile tablet --development --script '{script}' --data-dir '{PathOf("data")}'", $"""
+            seen "framework: Opening scene 'attic'" 1
+            sleep 4
+            tap {x} {y}
+            seen "framework: Item 'ep1_toyRobot' selected" 1
+            """);
+
+        var outcome = WendProcess.Run(WendProcess.XvfbRun(), WendProcess.UnderXvfb("sh", driver), Timeout);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString() + "\n" + string.Join("\n", File.ReadLines(log).TakeLast(20)));
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The icon's middle is painted in the item's colour (its gradient is lighter above and
+            // darker below), and the selection ring in the bar's selection colour.
+            var middle = Raylib.GetImageColor(image, x, y);
+            Assert.True(Near(middle, colour, 40), $"the icon's middle is #{middle.R:X2}{middle.G:X2}{middle.B:X2}, not near the item's colour");
+            var ring = Raylib.GetImageColor(image, (int)slot.X + 1, y);
+            Assert.True(Near(ring, InventoryBar.Selection, 12), $"the slot's edge is #{ring.R:X2}{ring.G:X2}{ring.B:X2}, not the selection ring");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool Near(Color got, Colour want, int tolerance) =>
+        Math.Abs(got.R - want.R) <= tolerance && Math.Abs(got.G - want.G) <= tolerance && Math.Abs(got.B - want.B) <= tolerance;
+
+    /// <summary>The first slot's rectangle and the first item's colour on the tablet's screen, from a headless run.</summary>
+    private (Rect Slot, Colour Colour) FirstSlot()
+    {
+        var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        var content = GameSession.LoadContent(contentDir);
+        var host = new HeadlessHost(new SessionOptions { Content = content, Device = DeviceProfiles.Load(content, "tablet"), DataDir = PathOf("layout") });
+        var run = host.Session.Run;
+        var rig = host.Session.Rig;
+        host.Ticker.Frames(3);
+        rig.SceneChanger.ChangeScene("attic");
+        host.Ticker.Seconds(3);
+        foreach (var item in rig.Inventory.Items) rig.Inventory.Add(item);
+        host.Ticker.Frames(1);
+        var found = (rig.InventoryBar!.SlotRect(0), Colour.Parse(rig.Inventory.Items[0].Colour));
+        run.End();
+        return found;
+    }
+}
