@@ -34,10 +34,23 @@ public sealed class PauseButton : Component, IDrawable
         {
             var rig = Run.Rig();
             if (rig.Settings.InputMethod != InputMethod.TouchScreen || rig.State is not { IsPaused: false }) return false;
-            var scene = Run.Scenes.ActiveScene?.Name;
-            if (scene is null || scene == rig.Settings.MainMenuScene || scene == rig.Settings.LoadingScene) return false;
-            return rig.Menus.TopInteractive() is null;
+            return InGameScene() && rig.Menus.TopInteractive() is null;
         }
+    }
+
+    private Scene? _checkedScene;
+    private bool _inGame;
+
+    /// <summary>The open scene is neither the main menu nor the loading scene; asked once per scene
+    /// opened, as a scene's name is made from its path on each call.</summary>
+    private bool InGameScene()
+    {
+        var active = Run.Scenes.ActiveScene;
+        if (ReferenceEquals(active, _checkedScene)) return _inGame;
+        _checkedScene = active;
+        var settings = Run.Rig().Settings;
+        _inGame = active is not null && active.Name != settings.MainMenuScene && active.Name != settings.LoadingScene;
+        return _inGame;
     }
 
     /// <summary>The button's square in pixels, top-left origin, inside the safe area.</summary>

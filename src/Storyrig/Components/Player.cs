@@ -62,11 +62,31 @@ public sealed class Player : Component, IDrawable
     /// <summary>The corners the walk under way passes, then <see cref="Target"/>.</summary>
     public IReadOnlyList<Vector2> Waypoints => _path;
 
+    /// <summary>The open scene is <see cref="Room"/>: the player is drawn and walks only there.</summary>
+    public bool IsInActiveRoom
+    {
+        get
+        {
+            // A scene's name is made from its path on each call: compared once per scene opened.
+            var active = Run.Scenes.ActiveScene;
+            if (!ReferenceEquals(active, _checkedScene))
+            {
+                _checkedScene = active;
+                _inRoom = active is not null && active.Name == Room;
+            }
+            return _inRoom;
+        }
+    }
+
+    private Scene? _checkedScene;
+    private bool _inRoom;
+
     /// <summary>Puts the player at a point of a room at once, forgetting any walk.</summary>
     public void PlaceAt(Vector2 at, string room, string cameFrom, bool faceLeft)
     {
         Position = at;
         Room = room;
+        _checkedScene = null;
         CameFrom = cameFrom;
         FacingLeft = faceLeft;
         Stop();
@@ -132,7 +152,7 @@ public sealed class Player : Component, IDrawable
     protected override void OnFrame()
     {
         if (!IsWalking) return;
-        if (Run.Rig().Walkable is null || Run.Scenes.ActiveScene?.Name != Room)
+        if (Run.Rig().Walkable is null || !IsInActiveRoom)
         {
             Stop();
             return;
@@ -173,7 +193,7 @@ public sealed class Player : Component, IDrawable
     void IDrawable.Draw(DrawList list)
     {
         var rig = Run.Rig();
-        if (rig.Walkable is null || Run.Scenes.ActiveScene?.Name != Room) return;
+        if (rig.Walkable is null || !IsInActiveRoom) return;
         PlayerFigure.Draw(list, this, new Vector2(Position.X * list.ScreenWidth, Position.Y * list.ScreenHeight),
             DrawnHeight(list.ScreenHeight), IsWalking ? MathF.Sin(_stride * 28f) : 0f);
     }

@@ -158,7 +158,7 @@ public sealed class RigInput : Component
     private Player? PlayerInRoom()
     {
         var rig = Run.Rig();
-        return rig.Walkable is not null && rig.Player is { } p && p.Room == Run.Scenes.ActiveScene?.Name ? p : null;
+        return rig.Walkable is not null && rig.Player is { IsInActiveRoom: true } p ? p : null;
     }
 
     private void Tap(Vector2 at)

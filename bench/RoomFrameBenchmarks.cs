@@ -1,0 +1,68 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Storyrig;
+
+namespace Bench;
+
+/// <summary>The drawn rooms in steady state on the phone profile: a whole frame of the attic (its
+/// shapes, polygons among them, the player and a hotspot's name), one step of the player's walk,
+/// and a frame of the save menu with a slot's thumbnail drawn from the room's shapes.</summary>
+[MemoryDiagnoser]
+public class RoomFrameBenchmarks
+{
+    private Headless _attic = null!;
+    private Headless _walking = null!;
+    private Component _player = null!;
+    private Headless _saveMenu = null!;
+
+    private static Headless InAttic()
+    {
+        var game = new Headless(Hosting.DeviceProfiles.Load(Hosting.GameSession.DefaultContentDir, "phone"),
+            Path.Combine(Path.GetTempPath(), "wend-bench-rooms-" + Guid.NewGuid().ToString("N")));
+        for (var i = 0; i < 10; i++) game.Host.Frame();
+        game.Session.Rig.SceneChanger.ChangeScene("attic");
+        for (var i = 0; i < 120; i++) game.Host.Frame();
+        if (game.Session.Run.Scenes.ActiveScene?.Name != "attic" || game.Session.Rig.Player is null)
+            throw new InvalidOperationException("the attic with its player is not open");
+        return game;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _attic = InAttic();
+        // A finger held on the window lights its name every frame.
+        var window = _attic.Session.Run.FindObjects("Window").Single().GetComponent<Hotspot>()!.ScreenRect(1280, 576);
+        _attic.Input.Touch(new Vector2(window.X + (window.Width / 2), window.Y + (window.Height / 2)));
+        for (var i = 0; i < 10; i++) _attic.Host.Frame();
+        if (_attic.Session.Rig.Input?.LitHotspot?.label != "Window") throw new InvalidOperationException("the window is not lit");
+
+        _walking = InAttic();
+        var player = _walking.Session.Rig.Player!;
+        // So slow that the walk never ends while it is measured.
+        player.speed = 1e-7f;
+        player.WalkTo(new Vector2(0.9f, 0.95f));
+        _player = player;
+
+        _saveMenu = InAttic();
+        var rig = _saveMenu.Session.Rig;
+        rig.Saves.SaveGame(2);
+        rig.State!.Pause();
+        rig.Menus.Click("Pause", "Save");
+        for (var i = 0; i < 30; i++) _saveMenu.Host.Frame();
+        if (((MenuSaveSlot)rig.Menus.GetMenuWithName("Save")!.GetElement("Slot2")!).Room is null) throw new InvalidOperationException("the slot shows no room");
+    }
+
+    /// <summary>A whole frame of the attic: about sixty shapes, the player and the lit name.</summary>
+    [Benchmark]
+    public void AtticFrame() => _attic.Host.Frame();
+
+    /// <summary>One step of the player's walk: a move towards the next waypoint.</summary>
+    [Benchmark]
+    public void PlayerWalkStep() => _player.InvokeFrame();
+
+    /// <summary>A whole frame with the save menu up over the attic, one slot with its thumbnail.</summary>
+    [Benchmark]
+    public void SaveMenuWithThumbnailFrame() => _saveMenu.Host.Frame();
+}
