@@ -18,6 +18,31 @@ public sealed record SceneDefinition(string Path, string Title, string Backgroun
     /// index after the previous scene's. Indexes left out between two scenes hold no scene.</summary>
     public int BuildIndex { get; init; } = -1;
 
-    /// <summary>The scene's name: the file name without directory and extension.</summary>
-    public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
+    /// <summary>The scene's name: the file name without directory and extension. Made once, as
+    /// frame steps ask for it every frame.</summary>
+    public string Name
+    {
+        get
+        {
+            // A copy made with another path carries the old name; the path it was made for tells.
+            if (!ReferenceEquals(_nameFor, Path))
+            {
+                _name = System.IO.Path.GetFileNameWithoutExtension(Path);
+                _nameFor = Path;
+            }
+            return _name!;
+        }
+    }
+
+    // Not part of the record's value: both follow from Path.
+    private string? _name;
+    private string? _nameFor;
+
+    /// <summary>Compares the stored scene's value, not the cached name.</summary>
+    public bool Equals(SceneDefinition? other) =>
+        other is not null && Path == other.Path && Title == other.Title && Background == other.Background
+        && Objects.Equals(other.Objects) && LoadSeconds == other.LoadSeconds && BuildIndex == other.BuildIndex;
+
+    /// <inheritdoc/>
+    public override int GetHashCode() => HashCode.Combine(Path, Title, Background, Objects, LoadSeconds, BuildIndex);
 }
