@@ -30,6 +30,8 @@ public sealed class PlaythroughTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {error}\n{tail}");
         if (playthrough.Complete)
         {
+            var unclaimed = PlayGamesTable.StandardIds.Except(playthrough.Claimed).ToList();
+            Assert.True(unclaimed.Count == 0, $"the five episodes claim no unlock of: {string.Join(", ", unclaimed)}");
             var last = lines.LastOrDefault(l => l.StartsWith("framework: Opening scene ", StringComparison.Ordinal));
             Assert.True(last is "framework: Opening scene 'ending'" or "framework: Opening scene 214", $"the last scene opened was not the ending: {last}\n{tail}");
         }
