@@ -32,8 +32,8 @@ public sealed class PlaythroughTests : IDisposable
         {
             var unclaimed = PlayGamesTable.StandardIds.Except(playthrough.Claimed).ToList();
             Assert.True(unclaimed.Count == 0, $"the five episodes claim no unlock of: {string.Join(", ", unclaimed)}");
-            var last = lines.LastOrDefault(l => l.StartsWith("framework: Opening scene ", StringComparison.Ordinal));
-            Assert.True(last is "framework: Opening scene 'ending'" or "framework: Opening scene 214", $"the last scene opened was not the ending: {last}\n{tail}");
+            // The ending may lead back to the main menu; it must have been opened.
+            Assert.True(lines.Any(l => l is "framework: Opening scene 'ending'" or "framework: Opening scene 214"), $"the ending was never opened\n{tail}");
         }
         var unlocked = Unlocked(Path.Combine(data, EmulatedAccount.FileName));
         var missing = playthrough.Claimed.Where(id => !unlocked.Contains(PlayGamesTable.PlayId(id)!)).ToList();
@@ -51,7 +51,6 @@ public sealed class PlaythroughTests : IDisposable
     {
         var folder = Path.Combine(_dir, "fragments");
         Directory.CreateDirectory(folder);
-        File.Copy(Path.Combine(Fragments, "start.script"), Path.Combine(folder, "start.script"));
         File.WriteAllText(Path.Combine(folder, "episode2.script"), $"wait 1\n{line}\nwait 1\n");
 
         var e = Assert.Throws<ScriptException>(() => PlaythroughScript.Join(folder));
@@ -65,7 +64,6 @@ public sealed class PlaythroughTests : IDisposable
     {
         var folder = Path.Combine(_dir, "fragments");
         Directory.CreateDirectory(folder);
-        File.Copy(Path.Combine(Fragments, "start.script"), Path.Combine(folder, "start.script"));
         File.WriteAllText(Path.Combine(folder, "episode3.script"), "wait 1\n");
 
         var joined = PlaythroughScript.Join(folder);

@@ -4,10 +4,11 @@ using PlayServices;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The whole game as one headless script: <c>start.script</c> (from the main menu to "New game"),
-/// then each <c>episodeN.script</c> found (1 to 5, in order), then a wait and <c>quit</c>. A
-/// fragment plays its episode from its first room, just entered, to its end, with player input
-/// only; any other command is refused with its file and line. A fragment claims the achievements
+/// The whole game as one headless script: each <c>episodeN.script</c> found (1 to 5, in order),
+/// then a wait and <c>quit</c>. The first fragment starts at the main menu with "New game"; each
+/// other plays its episode from its first room, just entered, to its end (where the next episode's
+/// first room opens). Fragments use player input only; any other command is refused with its
+/// file and line. A fragment claims the achievements
 /// it unlocks on a comment line <c># unlocks: ach_1_lisa ach_1_wretched</c>; without one it claims
 /// all seven of its episode. Shared by the playthrough test and its benchmark.
 /// </summary>
@@ -58,8 +59,7 @@ public sealed class PlaythroughScript
     /// player input, or a line that cannot be read, throws <see cref="ScriptException"/>.</summary>
     public static PlaythroughScript Join(string folder)
     {
-        var start = Path.Combine(folder, "start.script");
-        var parts = new List<string> { Check(start) };
+        var parts = new List<string>();
         var episodes = new List<int>();
         var claimed = new List<string>();
         for (var episode = 1; episode <= 5; episode++)
