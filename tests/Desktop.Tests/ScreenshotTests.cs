@@ -20,6 +20,9 @@ public sealed class ScreenshotTests : IDisposable
     public const string StartTime = "2026-05-01T09:30:00Z";
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+
+    /// <summary>The virtual screen: larger than every profile's window, which opens in its middle.</summary>
+    private const string ScreenSize = "1600x1000";
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("wend-screenshots-");
 
     public void Dispose() => _dir.Delete(true);
@@ -68,8 +71,10 @@ public sealed class ScreenshotTests : IDisposable
     {
         var scriptPath = Path.Combine(_dir.FullName, $"{run}.script");
         File.WriteAllText(scriptPath, script);
+        // The pointer waits in the screen's corner, outside the window, so that it shows no hotspot's name.
         var outcome = WendProcess.Run(WendProcess.XvfbRun(),
-            ["-a", "-s", "-screen 0 1600x1000x24", "dotnet", WendProcess.Executable(), "--fixed-step", "--hide-status", .. flags,
+            ["-a", "-s", $"-screen 0 {ScreenSize}x24", "sh", "-c", "xdotool mousemove 1599 999 && exec dotnet \"$@\"", "sh",
+             WendProcess.Executable(), "--fixed-step", "--hide-status", .. flags,
              "--profile", profile, "--script", scriptPath, "--data-dir", Path.Combine(_dir.FullName, $"data-{run}"),
              "--log", Path.Combine(_dir.FullName, $"{run}.log")],
             Timeout, info => info.Environment["TZ"] = "UTC");
