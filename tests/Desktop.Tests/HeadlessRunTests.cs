@@ -229,7 +229,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         public string? Unavailable() => null;
 
-        public HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder)
+        public HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder, WindowOptions window)
         {
             Ran = true;
             return new HostResult(HostResult.Ok, null, 0);

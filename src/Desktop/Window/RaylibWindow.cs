@@ -7,5 +7,5 @@ public sealed class RaylibWindow : IWindowHost
 {
     public string? Unavailable() => X11Display.IsAvailable() ? null : "no display to open a window on";
 
-    public HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder) => WindowHost.Run(options, script, recorder);
+    public HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder, WindowOptions window) => WindowHost.Run(options, script, recorder, window);
 }

@@ -30,15 +30,24 @@ public sealed class WindowHost : IFrameHost
     private int _appliedFrameRate = int.MinValue;
     private bool _inFront = true;
     private long _frames;
+    private readonly FixedStepTicker? _ticker;
+    private int _screenshotWait;
+
+    /// <summary>Frames a screenshot waits for the menus' fades to end before it is taken anyway.</summary>
+    public const int ScreenshotWaitLimit = 600;
 
     private ScriptRecorder? Recorder { get; init; }
 
-    private WindowHost(GameSession session, ScriptRunner? runner, RaylibInputSource input)
+    /// <summary>The script's <c>frame</c> times, taken in place of the fixed step.</summary>
+    private Queue<TimeSpan> FrameTimes { get; init; } = new();
+
+    private WindowHost(GameSession session, ScriptRunner? runner, RaylibInputSource input, WindowOptions options, FixedStepTimeProvider? clock)
     {
         _session = session;
         _runner = runner;
         _input = input;
-        _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name) { StatusShown = session.Run.App.IsDevelopmentBuild };
+        _ticker = clock is null ? null : new FixedStepTicker(session.Run, clock);
+        _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name) { StatusShown = session.Run.App.IsDevelopmentBuild && !options.HideStatus };
         _events = new WindowEvents(session.Run.Log, session.Rig.Menus);
         var report = (string message) => session.Run.Log.Error(message);
         var fonts = FontBook.ForContent(session.Content.Root, ContentCodepoints.Collect(session.Content.Root), report, m => session.Run.Log.Warning(m));
@@ -60,12 +69,21 @@ public sealed class WindowHost : IFrameHost
 
     /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script
     /// ends or the window is closed, then ends the run and closes the window.</summary>
-    public static HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder = null)
+    public static HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder = null, WindowOptions? window = null)
     {
+        window ??= new WindowOptions();
         var scriptInput = new ScriptInput();
         var input = new RaylibInputSource(scriptInput, options.Device.TouchSupported, recorder);
-        var session = GameSession.Start(options with { TimeProvider = TimeProvider.System, InputSource = input });
-        var runner = script is null ? null : new ScriptRunner(script, session, scriptInput) { CanScreenshot = true, Ran = recorder is null ? null : recorder.Command };
+        // On a fixed step the game's time is the script's, not the machine's, as in a headless run.
+        var clock = window.FixedStep ? new FixedStepTimeProvider(script?.Start ?? FixedStepTimeProvider.DefaultStart) : null;
+        var session = GameSession.Start(options with { TimeProvider = clock ?? TimeProvider.System, InputSource = input });
+        Queue<TimeSpan> frameTimes = new();
+        var runner = script is null ? null : new ScriptRunner(script, session, scriptInput)
+        {
+            CanScreenshot = true,
+            Ran = recorder is null ? null : recorder.Command,
+            FrameTime = clock is null ? null : frameTimes.Enqueue,
+        };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: otherwise the window library stops the loop while minimised, before the pause is seen.
@@ -76,7 +94,7 @@ public sealed class WindowHost : IFrameHost
             Raylib.SetWindowMinSize(320, 180);
             // Escape is the game's "Menu" button, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            var host = new WindowHost(session, runner, input) { Recorder = recorder };
+            var host = new WindowHost(session, runner, input, window, clock) { Recorder = recorder, FrameTimes = frameTimes };
             try
             {
                 return HostLoop.Run(session, host, runner);
@@ -119,13 +137,16 @@ public sealed class WindowHost : IFrameHost
         }
 
         Raylib.BeginDrawing();
-        run.Tick(_draw);
+        if (_ticker is null) run.Tick(_draw);
+        else _ticker.Frame(FrameTimes.Count > 0 ? FrameTimes.Dequeue() : null, _draw);
         Recorder?.EndFrame(run);
         _painter.Draw(run.Draw);
-        if (_runner?.PendingScreenshot is { } path)
+        if (_runner?.PendingScreenshot is { } path && (!Fading() || ++_screenshotWait > ScreenshotWaitLimit))
         {
+            if (_screenshotWait > ScreenshotWaitLimit) run.Log.Warning($"The screenshot {path} was taken while a menu was still fading");
             Screenshot(path);
             _runner.PendingScreenshot = null;
+            _screenshotWait = 0;
         }
         Raylib.EndDrawing();
 
@@ -167,9 +188,18 @@ public sealed class WindowHost : IFrameHost
         _events.Resized(w, h);
     }
 
+    /// <summary>Some menu is fading in or out: a picture taken now would catch it half drawn.</summary>
+    private bool Fading()
+    {
+        foreach (var menu in _session.Rig.Menus.All)
+            if (menu.IsEnabled && !menu.IsFullyShown) return true;
+        return false;
+    }
+
     private void SyncFrameRate()
     {
-        var rate = _session.Run.Clock.TargetFrameRate;
+        // On a fixed step the game's time does not follow the machine's: draw as fast as it can.
+        var rate = _ticker is null ? _session.Run.Clock.TargetFrameRate : -1;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
         // 0 is the window library's "as fast as it can", the engine's -1.

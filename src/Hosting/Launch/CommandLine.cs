@@ -19,6 +19,8 @@ public sealed record CommandLine
     public string? Language { get; init; }
     public string? LeaveOutScene { get; init; }
     public long? Frames { get; init; }
+    public bool FixedStep { get; init; }
+    public bool HideStatus { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Every flag, in the order the usage lists them.</summary>
@@ -33,6 +35,10 @@ public sealed record CommandLine
         new("--frames", "N", "headless without a script: run N frames, then quit",
             (c, v) => c with { Frames = long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : throw new ArgumentException($"flag --frames needs a whole number of 0 or more, got '{Script.Clip(v!, 40)}'") },
             c => c.Frames?.ToString(CultureInfo.InvariantCulture)),
+        new("--fixed-step", null, "in the window: a fixed-step clock as headless (one step a frame, a script's start time kept)",
+            (c, _) => c with { FixedStep = true }, c => Switch(c.FixedStep)),
+        new("--hide-status", null, "in the window: no status line from the start, even in a development build (F4 shows it)",
+            (c, _) => c with { HideStatus = true }, c => Switch(c.HideStatus)),
         new("--data-dir", "DIR", "the persistent data directory (default: the user's data folder)",
             (c, v) => c with { DataDir = v }, c => c.DataDir),
         new("--log", "PATH", "also write the engine and framework log lines to this file",

@@ -10,5 +10,5 @@ public interface IWindowHost
     /// <summary>Opens the window and runs a session of the game in it, with the script if any,
     /// until the game quits, the script ends or the window is closed. The recorder, if any, is
     /// handed each frame's inputs and frame time.</summary>
-    HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder);
+    HostResult Run(SessionOptions options, Script? script, ScriptRecorder? recorder, WindowOptions window);
 }

@@ -113,7 +113,7 @@ public static class Launcher
                     Console.Error.WriteLine($"wend: the recording cannot be written to {options.RecordPath}: {e.Message}");
                     return HostResult.BadInput;
                 }
-                using (recorder) result = window!.Run(session, script, recorder);
+                using (recorder) result = window!.Run(session, script, recorder, new WindowOptions(options.FixedStep, options.HideStatus));
             }
         }
         catch (SessionStartException e)

@@ -37,7 +37,8 @@ public sealed class ScriptRunner
     /// <summary>The first exception the game threw while the script ran, with the line in force then.</summary>
     public string? GameFault { get; private set; }
 
-    /// <summary>A screenshot the window host is to take in the coming frame.</summary>
+    /// <summary>A screenshot the window host is to take, in the coming frame or once the menus'
+    /// fades have ended; the script waits until the host has taken it and set this back to none.</summary>
     public string? PendingScreenshot { get; set; }
 
     /// <summary>Set by a host that can take screenshots.</summary>
@@ -70,6 +71,8 @@ public sealed class ScriptRunner
         foreach (var key in _releaseNext) _input.Release(key);
         _releaseNext.Clear();
         if (Finished) return;
+        // A screenshot holds the script until the host has taken it (once the fades have ended).
+        if (PendingScreenshot is not null) return;
         if (_waitFrames > 0)
         {
             _waitFrames--;
