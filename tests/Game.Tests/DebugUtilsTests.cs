@@ -94,11 +94,15 @@ public class DebugUtilsTests
     }
 
     /// <summary>The demo's build list without the ending: five scenes, indexes 0 to 4.</summary>
-    private static Action<string> SixScenes => dir => Harness.EditJson(dir, "game.json", root =>
+    private static Action<string> SixScenes => dir =>
     {
-        var scenes = root["scenes"]!.AsArray();
-        while (scenes.Count > 6) scenes.RemoveAt(scenes.Count - 1);
-    });
+        Harness.LeaveOutLaterEpisodes(dir);
+        Harness.EditJson(dir, "game.json", root =>
+        {
+            var scenes = root["scenes"]!.AsArray();
+            while (scenes.Count > 6) scenes.RemoveAt(scenes.Count - 1);
+        });
+    };
 
     [Fact]
     public void With_six_scenes_the_next_of_the_last_is_the_first_and_the_previous_of_the_first_is_the_last()

@@ -107,6 +107,38 @@ public sealed class Harness : IDisposable
     public static Action<string> WithList(string name, params string[] actions) => dir =>
         File.WriteAllText(Path.Combine(dir, "ActionLists", name + ".json"), $$"""{ "actions": [ {{string.Join(", ", actions)}} ] }""");
 
+    /// <summary>A content edit that leaves out the episodes after the first: their scenes, their
+    /// action lists ("Ep2_Start" ...), their items and the main menu's way into them. A test that puts an
+    /// inventory or a build list of its own in the copy uses it first, since those episodes'
+    /// lists name items and scenes the test's own would not have.</summary>
+    public static void LeaveOutLaterEpisodes(string dir)
+    {
+        foreach (var list in Directory.GetFiles(Path.Combine(dir, "ActionLists"), "Ep*_*.json")) File.Delete(list);
+        EditJson(dir, "game.json", root =>
+        {
+            var scenes = root["scenes"]!.AsArray();
+            foreach (var scene in scenes.Where(IsLaterEpisode).ToList()) scenes.Remove(scene);
+        });
+        EditJson(dir, "inventory.json", root =>
+        {
+            var items = root["items"]!.AsArray();
+            foreach (var item in items.Where(i => ((string?)i!["label"])?.StartsWith("ep1_", StringComparison.Ordinal) == false).ToList()) items.Remove(item);
+        });
+        EditJson(dir, "menus.json", root =>
+        {
+            foreach (var element in root["menus"]!.AsArray().SelectMany(m => m!["elements"]?.AsArray() ?? []))
+                if (element?["actionList"]?.GetValue<string>() is { } list && list.StartsWith("Ep", StringComparison.Ordinal) && list.Contains('_'))
+                    element["actionList"] = "ShowEpisodeSoon";
+        });
+    }
+
+    private static bool IsLaterEpisode(JsonNode? scene)
+    {
+        var path = scene is JsonObject o ? (string?)o["path"] : (string?)scene;
+        return path is not null && path.StartsWith("Scenes/Episode", StringComparison.Ordinal) && !path.StartsWith("Scenes/Episode1/", StringComparison.Ordinal)
+            && !path.StartsWith("Scenes/Episodes2to5/", StringComparison.Ordinal);
+    }
+
     /// <summary>Edits a JSON file of the content copy.</summary>
     public static void EditJson(string dir, string file, Action<JsonObject> edit)
     {

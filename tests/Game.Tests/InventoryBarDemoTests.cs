@@ -69,7 +69,11 @@ public class InventoryBarDemoTests
     {
         var device = GameSession.LoadContent(Harness.ContentDir).Devices.Pick(profile);
         var items = string.Join(", ", Enumerable.Range(0, 20).Select(i => $$"""{ "id": {{i}}, "label": "item{{i}}", "text": "Item {{i}}" }"""));
-        using var h = new Harness(device: device, editContent: dir => File.WriteAllText(Path.Combine(dir, "inventory.json"), $$"""{ "items": [ {{items}} ] }"""));
+        using var h = new Harness(device: device, editContent: dir =>
+        {
+            Harness.LeaveOutLaterEpisodes(dir);
+            File.WriteAllText(Path.Combine(dir, "inventory.json"), $$"""{ "items": [ {{items}} ] }""");
+        });
         h.Frames(3);
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(3);

@@ -6,7 +6,10 @@ namespace Game.Tests;
 public class InventoryDebugTests
 {
     /// <summary>Items of episodes 1 to 3 in a content copy, with a label that merely contains "tack" first.</summary>
-    private static Action<string> Items => dir => File.WriteAllText(Path.Combine(dir, "inventory.json"), """
+    private static Action<string> Items => dir =>
+    {
+        Harness.LeaveOutLaterEpisodes(dir);
+        File.WriteAllText(Path.Combine(dir, "inventory.json"), """
         { "items": [
           { "id": 1, "label": "ep1_toyRobot", "text": "Tin robot" },
           { "id": 2, "label": "ep1_gearBoy", "text": "Gear-Boy" },
@@ -19,6 +22,7 @@ public class InventoryDebugTests
           { "id": 9, "label": "ep3_Camera" }
         ] }
         """);
+    };
 
     private static List<int> Carried(Harness h) => h.Rig.Inventory.Carried.Select(i => i.Id).ToList();
 

@@ -64,8 +64,9 @@ public class ScriptedVariableTests
         var main = h.Menu("Main");
         Assert.All(Enumerable.Range(2, 4), n => Assert.True(main.GetElement($"Episode{n}")!.IsVisible));
 
+        // Episode 3 is in: its button starts it.
         Assert.Null(h.Rig.Menus.Click("Main", "Episode3"));
-        Assert.True(h.Menu("EpisodeSoon").IsOn);
+        Assert.Contains("framework: Running action list 'Ep3_Start'", h.Lines);
     }
 
     [Fact]
