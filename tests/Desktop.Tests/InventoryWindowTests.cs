@@ -68,10 +68,10 @@ public sealed class InventoryWindowTests : IDisposable
         host.Ticker.Frames(3);
         rig.SceneChanger.ChangeScene("attic");
         host.Ticker.Seconds(3);
-        // The items R + Tab gives in the attic: episode 1's.
-        foreach (var item in rig.Inventory.Items.Where(i => i.Label.StartsWith("ep1_", StringComparison.Ordinal))) rig.Inventory.Add(item);
+        // The same items as R + Tab gives, so the bar has the same slots as in the window.
+        Wend.DebugUtils.InventoryDebugUtils.AddEpisodeItems(1);
         host.Ticker.Frames(1);
-        var found = (rig.InventoryBar!.SlotRect(0), Colour.Parse(rig.Inventory.Items[0].Colour));
+        var found = (rig.InventoryBar!.SlotRect(0), Colour.Parse(rig.Inventory.Carried[0].Colour));
         run.End();
         return found;
     }

@@ -113,7 +113,7 @@ public sealed class AchievementsMenuTests
     }
 
     [Fact]
-    public void The_attic_window_unlocks_a_dark_secret_and_the_garden_gate_ends_the_episode_with_the_review()
+    public void The_attic_window_unlocks_a_dark_secret_and_the_opened_garden_gate_ends_the_episode_with_the_review()
     {
         using var h = Started();
         h.Rig.ActionLists.Run("StartGame");
@@ -124,8 +124,15 @@ public sealed class AchievementsMenuTests
         h.Rig.ActionLists.Run("GoToGarden");
         h.Seconds(5);
         Assert.Equal("garden", h.Run.Scenes.ActiveScene!.Name);
+        // Without the code from Charley's Gear-Boy the gate stays shut and nothing is unlocked.
         h.Rig.ActionLists.Run("EndEpisode1");
-        h.Seconds(5);
+        h.Seconds(8);
+        Assert.False(h.Var("ACH1-wretched").BooleanValue);
+        Assert.Equal(0, h.Count("info: Starting GooglePlay Review"));
+
+        h.Var("ep1GearBoyOn").SetFromText("true");
+        h.Rig.ActionLists.Run("EndEpisode1");
+        h.Seconds(40);
 
         Assert.True(h.Var("ACH1-lisa").BooleanValue);
         Assert.True(h.Var("ACH1-wretched").BooleanValue);
@@ -133,7 +140,12 @@ public sealed class AchievementsMenuTests
         Assert.Equal(1, h.Count("info: Successfully reported achievement 'ACH_1_WRETCHED' progress (True)"));
         Assert.Equal(1, h.Count("info: Starting GooglePlay Review"));
         Assert.True(h.Session.Play.Account.IsUnlocked(GPGSIds.achievement_house_of_the_wretched));
-        Assert.Equal("mainMenu", h.Run.Scenes.ActiveScene!.Name);
+
+        // After the review the player is asked before going next door, to episode 2's start.
+        Assert.Equal("Go next door, to the Addisons?", h.Rig.Confirmation.Question);
+        Assert.Null(h.Rig.Menus.Click("Confirm", "Yes"));
+        h.Seconds(1);
+        Assert.Equal(1, h.Count("framework: Running action list 'Ep2_Start'"));
     }
 
     public static TheoryData<string, int> Screens()

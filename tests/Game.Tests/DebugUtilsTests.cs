@@ -93,27 +93,28 @@ public class DebugUtilsTests
         Assert.Empty(h.Run.Faults);
     }
 
-    /// <summary>The demo's build list without the ending: five scenes, indexes 0 to 4.</summary>
-    private static Action<string> SixScenes => dir =>
+    /// <summary>The demo's build list without the ending, the extra episodes and the later
+    /// episodes' rooms: seven scenes, indexes 0 to 6.</summary>
+    private static Action<string> SevenScenes => dir =>
     {
         Harness.LeaveOutLaterEpisodes(dir);
         Harness.EditJson(dir, "game.json", root =>
         {
             var scenes = root["scenes"]!.AsArray();
-            while (scenes.Count > 6) scenes.RemoveAt(scenes.Count - 1);
+            while (scenes.Count > 7) scenes.RemoveAt(scenes.Count - 1);
         });
     };
 
     [Fact]
-    public void With_six_scenes_the_next_of_the_last_is_the_first_and_the_previous_of_the_first_is_the_last()
+    public void With_seven_scenes_the_next_of_the_last_is_the_first_and_the_previous_of_the_first_is_the_last()
     {
-        using var h = new Harness(editContent: SixScenes);
+        using var h = new Harness(editContent: SevenScenes);
         Assert.Equal(0, h.Run.Scenes.ActiveScene!.BuildIndex);
 
         DebugUtils.GoToPreviousScene();
-        Assert.Contains("framework: Opening scene 5", h.Lines);
+        Assert.Contains("framework: Opening scene 6", h.Lines);
 
-        h.Run.Scenes.Load(5);
+        h.Run.Scenes.Load(6);
         DebugUtils.GoToNextScene();
         Assert.Contains("framework: Opening scene 0", h.Lines);
 
@@ -147,11 +148,11 @@ public class DebugUtilsTests
     public void The_next_scene_after_the_last_of_a_run_of_scenes_can_be_a_gap_in_the_build()
     {
         using var h = new Harness();
-        h.Run.Scenes.Load(5);
+        h.Run.Scenes.Load(6);
 
         DebugUtils.GoToNextScene();
 
-        Assert.Equal("warning: Cannot change to scene 6: the build has no scene at that index.", h.Lines[^1]);
+        Assert.Equal("warning: Cannot change to scene 7: the build has no scene at that index.", h.Lines[^1]);
     }
 
     [Fact]

@@ -113,7 +113,11 @@ public sealed class Harness : IDisposable
     /// lists name items and scenes the test's own would not have.</summary>
     public static void LeaveOutLaterEpisodes(string dir)
     {
-        foreach (var list in Directory.GetFiles(Path.Combine(dir, "ActionLists"), "Ep*_*.json")) File.Delete(list);
+        var lists = Path.Combine(dir, "ActionLists");
+        foreach (var list in Directory.GetFiles(lists, "Ep*_*.json").Where(l => !Path.GetFileName(l).StartsWith("Ep1_", StringComparison.Ordinal)))
+            File.Delete(list);
+        // Episode one's end still starts the next episode: here that leads back to the main menu.
+        File.Copy(Path.Combine(lists, "GoToMainMenu.json"), Path.Combine(lists, "Ep2_Start.json"));
         EditJson(dir, "game.json", root =>
         {
             var scenes = root["scenes"]!.AsArray();

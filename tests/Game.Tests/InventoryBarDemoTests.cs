@@ -68,7 +68,9 @@ public class InventoryBarDemoTests
     public void Many_items_all_fit_on_the_bar_in_smaller_slots(string profile)
     {
         var device = GameSession.LoadContent(Harness.ContentDir).Devices.Pick(profile);
-        var items = string.Join(", ", Enumerable.Range(0, 20).Select(i => $$"""{ "id": {{i}}, "label": "item{{i}}", "text": "Item {{i}}" }"""));
+        // Twenty items, the first the ones the rooms name.
+        string[] named = ["ep1_toyRobot", "ep1_gearBoy", "ep1_trunkKey"];
+        var items = string.Join(", ", Enumerable.Range(0, 20).Select(i => $$"""{ "id": {{i}}, "label": "{{(i < named.Length ? named[i] : $"item{i}")}}", "text": "Item {{i}}" }"""));
         using var h = new Harness(device: device, editContent: dir =>
         {
             Harness.LeaveOutLaterEpisodes(dir);

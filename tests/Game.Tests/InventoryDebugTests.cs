@@ -19,7 +19,8 @@ public class InventoryDebugTests
           { "id": 6, "label": "ep3_stackOfPlates" },
           { "id": 7, "label": "ep3_tack" },
           { "id": 8, "label": "ep3_tennisBall" },
-          { "id": 9, "label": "ep3_Camera" }
+          { "id": 9, "label": "ep3_Camera" },
+          { "id": 100, "label": "ep1_trunkKey", "text": "Small brass key" }
         ] }
         """);
     };

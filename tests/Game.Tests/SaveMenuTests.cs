@@ -92,9 +92,9 @@ public class SaveMenuTests
                 // The row draws the room's own shapes small, inside the row.
                 var rect = load.ElementRect(load.Elements.ToList().IndexOf(row), later.Run.Screen.Width, later.Run.Screen.Height);
                 var inRow = later.Run.Draw.InOrder().ToArray().Where(c => c.Layer == Engine.DrawLayer.Menus && c.Kind == Engine.DrawKind.Polygon).ToList();
-                // The attic has six polygons; the autosave's row above holds the other six.
-                Assert.Equal(12, inRow.Count);
-                Assert.Equal(6, inRow.Count(c => c.Rect.X >= rect.X && c.Rect.Right <= rect.Right + 0.01f && c.Rect.Y >= rect.Y && c.Rect.Bottom <= rect.Bottom + 0.01f));
+                // The attic has eight polygons; the autosave's row above holds the other eight.
+                Assert.Equal(16, inRow.Count);
+                Assert.Equal(8, inRow.Count(c => c.Rect.X >= rect.X && c.Rect.Right <= rect.Right + 0.01f && c.Rect.Y >= rect.Y && c.Rect.Bottom <= rect.Bottom + 0.01f));
                 Assert.Equal("Slot 1 - empty", load.GetElement("Slot2")!.DisplayText);
             }
             finally

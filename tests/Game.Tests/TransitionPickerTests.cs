@@ -129,7 +129,8 @@ public class TransitionPickerTests
         Assert.Empty(h.Overlay());
         h.Combo(WalkieTalk, R);
 
-        Assert.Equal([("Transition: House", 30f, true), ("Transition: Gate", 22f, false)], h.Overlay());
+        // The gate asks before it leads next door, so it is no transition of its own.
+        Assert.Equal([("Transition: House", 30f, true), ("Transition: Outhouse door", 22f, false)], h.Overlay());
     }
 
     [Fact]
