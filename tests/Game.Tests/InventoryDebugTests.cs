@@ -5,9 +5,9 @@ namespace Game.Tests;
 
 public class InventoryDebugTests
 {
-    /// <summary>Items of episodes 1 to 3 in a content copy, with a label that merely contains "tack" first.</summary>
-    private static Action<string> Items => dir => File.WriteAllText(Path.Combine(dir, "inventory.json"), """
-        { "items": [
+    /// <summary>Items of episodes 1 to 3 first in a content copy, with a label that merely contains "tack" first.</summary>
+    private static Action<string> Items => dir => Harness.PutItemsFirst(dir, """
+        [
           { "id": 1, "label": "ep1_toyRobot", "text": "Tin robot" },
           { "id": 2, "label": "ep1_gearBoy", "text": "Gear-Boy" },
           { "id": 3, "label": "ep2_Antenna" },
@@ -17,7 +17,7 @@ public class InventoryDebugTests
           { "id": 7, "label": "ep3_tack" },
           { "id": 8, "label": "ep3_tennisBall" },
           { "id": 9, "label": "ep3_Camera" }
-        ] }
+        ]
         """);
 
     private static List<int> Carried(Harness h) => h.Rig.Inventory.Carried.Select(i => i.Id).ToList();
