@@ -99,6 +99,39 @@ public sealed class DeviceTurnAndLanguageTests : IDisposable
         Assert.Equal(44 + drone.Samples.Length * 2, wav.Length);
     }
 
+    [Fact]
+    public void The_episode_four_melody_plucks_its_notes_and_loops_without_a_step()
+    {
+        var melody = GeneratedSound.Load(ContentDir, "ep4_melody");
+        Assert.Equal(8 * 22050, melody.Samples.Length);
+        // Each note starts loud and dies away: the second after the first note's attack is far louder than its end.
+        double Loudness(double from, double to) => melody.Samples.Skip((int)(from * 22050)).Take((int)((to - from) * 22050)).Max(s => Math.Abs((int)s));
+        Assert.True(Loudness(0.02, 0.1) > 3 * Loudness(7.96, 8), $"{Loudness(0.02, 0.1)} at the first note against {Loudness(7.96, 8)} at the end");
+        Assert.DoesNotContain(melody.Samples, s => Math.Abs((int)s) >= short.MaxValue * 0.8);
+        var steepest = melody.Samples.Zip(melody.Samples.Skip(1)).Max(p => Math.Abs(p.First - p.Second));
+        Assert.InRange(Math.Abs(melody.Samples[^1] - melody.Samples[0]), 0, steepest);
+    }
+
+    [Fact]
+    public void A_note_past_the_end_of_its_sound_is_refused()
+    {
+        var root = Directory.CreateTempSubdirectory("wend-sound-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Sounds"));
+            File.WriteAllText(Path.Combine(root, "Sounds", "tune.json"), """
+                { "seconds": 2, "sampleRate": 8000, "partials": [],
+                  "notes": [ { "frequency": 440, "start": 0, "seconds": 1, "amplitude": 0.5 }, { "frequency": 220, "start": 1.5, "seconds": 1, "amplitude": 0.5 } ] }
+                """);
+            var error = Assert.Throws<FormatException>(() => GeneratedSound.Load(root, "tune"));
+            Assert.Contains("notes[1] does not lie within the sound's 2 seconds", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
     [Theory]
     [InlineData("nothing", "there is no sound file")]
     [InlineData("../drone", "is not a sound id")]

@@ -152,6 +152,22 @@ public sealed class Harness : IDisposable
         File.WriteAllText(path, root.ToJsonString());
     }
 
+    /// <summary>Puts a test's own items first in the content copy's inventory; the demo's items
+    /// stay after them (the rooms and action lists name them), except those sharing an id or a label
+    /// with the test's.</summary>
+    public static void PutItemsFirst(string dir, string itemsJson)
+    {
+        var mine = JsonNode.Parse(itemsJson)!.AsArray();
+        EditJson(dir, "inventory.json", root =>
+        {
+            var demo = root["items"]!.AsArray();
+            var ids = mine.Select(i => (int)i!["id"]!).ToHashSet();
+            var labels = mine.Select(i => (string)i!["label"]!).ToHashSet(StringComparer.Ordinal);
+            var kept = demo.Where(i => !ids.Contains((int)i!["id"]!) && !labels.Contains((string)i!["label"]!)).Select(i => i!.DeepClone());
+            root["items"] = new JsonArray([.. mine.Select(i => i!.DeepClone()), .. kept]);
+        });
+    }
+
     public void Dispose()
     {
         if (Run.IsPlaying) Run.End();

@@ -15,6 +15,9 @@ public class ActionListTests
                 """{ "class": "ActionVarSet", "fields": { "variableLabel": "Step", "value": "1" } }""",
                 $$"""{ "class": "ActionWait", "fields": { "seconds": {{waitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } }""",
                 """{ "class": "ActionVarSet", "fields": { "variableLabel": "Step", "value": "2" } }""")
+            .ActionList("Hand over",
+                """{ "class": "ActionRunActionList", "fields": { "actionList": "Count" } }""",
+                """{ "class": "ActionVarSet", "fields": { "variableLabel": "Flag", "value": "true" } }""")
             .ActionList("Move",
                 """{ "class": "ActionSceneSwitch", "fields": { "sceneName": "hall" } }""",
                 """{ "class": "ActionWait", "fields": { "seconds": 0.5 } }""",
@@ -45,6 +48,22 @@ public class ActionListTests
         game.Frame();
         Assert.Equal(2, Step(game));
         Assert.False(handle.IsRunning);
+        game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_list_started_by_another_runs_on_its_own_while_the_first_goes_on()
+    {
+        using var folder = Folder();
+        var game = new RigGame(folder);
+        game.Open("room");
+        game.Frame();
+
+        var first = game.Rig.ActionLists.Run("Hand over");
+        // The started list's first action ran inside the call, and the first list did not wait for its wait.
+        Assert.Equal((1, true, false), (Step(game), game.Rig.Variables.GetVariable("Flag", false)!.BooleanValue, first.IsRunning));
+        game.Frames(2);
+        Assert.Equal(2, Step(game));
         game.AssertNoFaults();
     }
 

@@ -108,6 +108,8 @@ public class ContentLoadingTests
         OpenList, "actions[0] (ActionVarCheck), field 'variableLabel'", "refers to a global variable 'Missing' that does not exist")]
     [InlineData(OpenList, """{ "actions": [ { "class": "ActionVarSet", "fields": { "variableLabel": "Missing", "value": "1" } } ] }""",
         OpenList, "actions[0] (ActionVarSet), field 'variableLabel'", "refers to a global variable 'Missing' that does not exist")]
+    [InlineData(OpenList, """{ "actions": [ { "class": "ActionRunActionList", "fields": { "actionList": "Nowhere" } } ] }""",
+        OpenList, "actions[0] (ActionRunActionList), field 'actionList'", "refers to an action list 'Nowhere' that does not exist")]
     [InlineData(OpenList, """{ "actions": [ { "class": "ActionMenuState", "fields": { "menuName": "Nope" } } ] }""",
         OpenList, "actions[0] (ActionMenuState), field 'menuName'", "refers to a menu 'Nope' that does not exist")]
     // Room shapes and walkable areas
