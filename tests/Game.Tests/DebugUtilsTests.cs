@@ -93,12 +93,25 @@ public class DebugUtilsTests
         Assert.Empty(h.Run.Faults);
     }
 
-    /// <summary>The demo's build list without the ending: five scenes, indexes 0 to 4.</summary>
-    private static Action<string> SixScenes => dir => Harness.EditJson(dir, "game.json", root =>
+    /// <summary>The demo's build list cut to its first six scenes, indexes 0 to 5; the action lists
+    /// that lead to a scene cut off lead to the main menu instead, so the content still loads.</summary>
+    private static Action<string> SixScenes => dir =>
     {
-        var scenes = root["scenes"]!.AsArray();
-        while (scenes.Count > 6) scenes.RemoveAt(scenes.Count - 1);
-    });
+        var kept = new HashSet<string>();
+        Harness.EditJson(dir, "game.json", root =>
+        {
+            var scenes = root["scenes"]!.AsArray();
+            while (scenes.Count > 6) scenes.RemoveAt(scenes.Count - 1);
+            foreach (var entry in scenes)
+                kept.Add(Path.GetFileNameWithoutExtension(entry is JsonObject o ? (string)o["path"]! : (string)entry!));
+        });
+        foreach (var file in Directory.GetFiles(Path.Combine(dir, "ActionLists"), "*.json"))
+            Harness.EditJson(dir, Path.Combine("ActionLists", Path.GetFileName(file)), root =>
+            {
+                foreach (var action in root["actions"]!.AsArray())
+                    if (action!["fields"]?["sceneName"] is { } name && !kept.Contains((string)name!)) action["fields"]!["sceneName"] = "mainMenu";
+            });
+    };
 
     [Fact]
     public void With_six_scenes_the_next_of_the_last_is_the_first_and_the_previous_of_the_first_is_the_last()

@@ -107,6 +107,19 @@ public sealed class Harness : IDisposable
     public static Action<string> WithList(string name, params string[] actions) => dir =>
         File.WriteAllText(Path.Combine(dir, "ActionLists", name + ".json"), $$"""{ "actions": [ {{string.Join(", ", actions)}} ] }""");
 
+    /// <summary>A content edit that puts these items (JSON objects) first in the inventory and
+    /// keeps those of the content whose id and label they leave free, since the episodes' action
+    /// lists name them.</summary>
+    public static Action<string> WithItems(string items) => dir => EditJson(dir, "inventory.json", root =>
+    {
+        var fixture = JsonNode.Parse($"[{items}]")!.AsArray();
+        var ids = fixture.Select(i => (int)i!["id"]!).ToHashSet();
+        var labels = fixture.Select(i => (string)i!["label"]!).ToHashSet();
+        foreach (var item in root["items"]!.AsArray())
+            if (!ids.Contains((int)item!["id"]!) && !labels.Contains((string)item["label"]!)) fixture.Add(item.DeepClone());
+        root["items"] = fixture;
+    });
+
     /// <summary>Edits a JSON file of the content copy.</summary>
     public static void EditJson(string dir, string file, Action<JsonObject> edit)
     {

@@ -22,7 +22,7 @@ public class InventoryBarDemoTests
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(3);
         Assert.Equal("attic", h.Run.Scenes.ActiveScene?.Name);
-        foreach (var item in h.Rig.Inventory.Items) h.Rig.Inventory.Add(item);
+        foreach (var item in h.Rig.Inventory.Items.Take(20)) h.Rig.Inventory.Add(item);
         h.Rig.ActionLists.Run("ThatDoesNotWork");
         h.Frames(1);
 
@@ -69,13 +69,13 @@ public class InventoryBarDemoTests
     {
         var device = GameSession.LoadContent(Harness.ContentDir).Devices.Pick(profile);
         var items = string.Join(", ", Enumerable.Range(0, 20).Select(i => $$"""{ "id": {{i}}, "label": "item{{i}}", "text": "Item {{i}}" }"""));
-        using var h = new Harness(device: device, editContent: dir => File.WriteAllText(Path.Combine(dir, "inventory.json"), $$"""{ "items": [ {{items}} ] }"""));
+        using var h = new Harness(device: device, editContent: Harness.WithItems(items));
         h.Frames(3);
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(3);
         var bar = h.Rig.InventoryBar!;
         var single = bar.SlotRect(0);
-        foreach (var item in h.Rig.Inventory.Items) h.Rig.Inventory.Add(item);
+        foreach (var item in h.Rig.Inventory.Items.Take(20)) h.Rig.Inventory.Add(item);
         h.Frames(1);
 
         var safe = device.SafeArea;

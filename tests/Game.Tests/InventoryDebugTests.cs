@@ -6,18 +6,16 @@ namespace Game.Tests;
 public class InventoryDebugTests
 {
     /// <summary>Items of episodes 1 to 3 in a content copy, with a label that merely contains "tack" first.</summary>
-    private static Action<string> Items => dir => File.WriteAllText(Path.Combine(dir, "inventory.json"), """
-        { "items": [
-          { "id": 1, "label": "ep1_toyRobot", "text": "Tin robot" },
-          { "id": 2, "label": "ep1_gearBoy", "text": "Gear-Boy" },
-          { "id": 3, "label": "ep2_Antenna" },
-          { "id": 4, "label": "ep2_Necklace" },
-          { "id": 5, "label": "ep2_Crowbar" },
-          { "id": 6, "label": "ep3_stackOfPlates" },
-          { "id": 7, "label": "ep3_tack" },
-          { "id": 8, "label": "ep3_tennisBall" },
-          { "id": 9, "label": "ep3_Camera" }
-        ] }
+    private static Action<string> Items => Harness.WithItems("""
+        { "id": 1, "label": "ep1_toyRobot", "text": "Tin robot" },
+        { "id": 2, "label": "ep1_gearBoy", "text": "Gear-Boy" },
+        { "id": 3, "label": "ep2_Antenna" },
+        { "id": 4, "label": "ep2_Necklace" },
+        { "id": 5, "label": "ep2_Crowbar" },
+        { "id": 6, "label": "ep3_stackOfPlates" },
+        { "id": 7, "label": "ep3_tack" },
+        { "id": 8, "label": "ep3_tennisBall" },
+        { "id": 9, "label": "ep3_Camera" }
         """);
 
     private static List<int> Carried(Harness h) => h.Rig.Inventory.Carried.Select(i => i.Id).ToList();

@@ -5,8 +5,10 @@ namespace Hosting;
 
 /// <summary>
 /// A sound of the content made from data, "Sounds/ID.json": a length, a sample rate, sine partials
-/// (frequency in hertz, amplitude 0 to 1) and an optional slow tremolo. Whole periods of the
-/// tremolo and of each partial fit the length, so a looped sound has no click where it starts again.
+/// (frequency in hertz, amplitude 0 to 1), an optional slow tremolo, and optional notes, a tune
+/// (each a frequency, a start and a length in seconds, and an amplitude) played as soft plucked
+/// tones over the partials. Whole periods of the tremolo and of each partial fit the length, and
+/// every note dies away inside it, so a looped sound has no click where it starts again.
 /// </summary>
 public sealed class GeneratedSound
 {
@@ -41,7 +43,18 @@ public sealed class GeneratedSound
             var partials = root.GetProperty("partials").EnumerateArray()
                 .Select(p => (Frequency: p.GetProperty("frequency").GetDouble(), Amplitude: p.GetProperty("amplitude").GetDouble())).ToList();
             var tremolo = root.TryGetProperty("tremolo", out var t) ? (t.GetProperty("frequency").GetDouble(), t.GetProperty("depth").GetDouble()) : (0d, 0d);
-            return new GeneratedSound(rate, Synthesise(seconds, rate, partials, tremolo));
+            var notes = new List<Note>();
+            if (root.TryGetProperty("notes", out var tune))
+            {
+                foreach (var n in tune.EnumerateArray())
+                {
+                    var note = new Note(n.GetProperty("frequency").GetDouble(), n.GetProperty("start").GetDouble(), n.GetProperty("seconds").GetDouble(), n.GetProperty("amplitude").GetDouble());
+                    if (note.Frequency <= 0 || note.Start < 0 || note.Seconds <= 0 || note.Start + note.Seconds > seconds + 1e-9)
+                        throw new FormatException($"{FileOf(id)}: note {notes.Count + 1} must have a frequency above 0 and sound within the {seconds} seconds");
+                    notes.Add(note);
+                }
+            }
+            return new GeneratedSound(rate, Synthesise(seconds, rate, partials, tremolo, notes));
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
         {
@@ -49,13 +62,15 @@ public sealed class GeneratedSound
         }
     }
 
-    private static short[] Synthesise(double seconds, int rate, List<(double Frequency, double Amplitude)> partials, (double Frequency, double Depth) tremolo)
+    private readonly record struct Note(double Frequency, double Start, double Seconds, double Amplitude);
+
+    private static short[] Synthesise(double seconds, int rate, List<(double Frequency, double Amplitude)> partials, (double Frequency, double Depth) tremolo, List<Note> notes)
     {
         var count = (int)(seconds * rate);
         // Each frequency rounded to whole cycles over the length: the loop joins without a step.
         double Whole(double f) => Math.Round(f * seconds) / seconds;
         var total = Math.Max(1e-9, partials.Sum(p => Math.Abs(p.Amplitude)));
-        var samples = new short[count];
+        var mix = new double[count];
         for (var i = 0; i < count; i++)
         {
             var time = (double)i / rate;
@@ -63,9 +78,34 @@ public sealed class GeneratedSound
             foreach (var (frequency, amplitude) in partials) value += amplitude * Math.Sin(2 * Math.PI * Whole(frequency) * time);
             value /= Math.Max(1d, total);
             if (tremolo.Frequency > 0) value *= 1 - tremolo.Depth * (0.5 + 0.5 * Math.Sin(2 * Math.PI * Whole(tremolo.Frequency) * time));
-            samples[i] = (short)Math.Round(Math.Clamp(value, -1, 1) * short.MaxValue * 0.8);
+            mix[i] = value;
         }
+        foreach (var note in notes) AddNote(mix, rate, note);
+        // A tune over the partials may go past full scale: the whole sound is turned down to fit.
+        var peak = mix.Length == 0 ? 0d : mix.Max(Math.Abs);
+        var gain = peak > 1d ? 1d / peak : 1d;
+        var samples = new short[count];
+        for (var i = 0; i < count; i++) samples[i] = (short)Math.Round(Math.Clamp(mix[i] * gain, -1, 1) * short.MaxValue * 0.8);
         return samples;
+    }
+
+    /// <summary>A plucked tone: a quick rise, then a fall that reaches silence at the note's end,
+    /// with a little of the second and third harmonics, as a music box sounds.</summary>
+    private static void AddNote(double[] mix, int rate, Note note)
+    {
+        var first = (int)Math.Round(note.Start * rate);
+        var length = Math.Min((int)(note.Seconds * rate), mix.Length - first);
+        var attack = Math.Max(1, (int)(0.012 * rate));
+        for (var j = 0; j < length; j++)
+        {
+            var time = (double)j / rate;
+            var rise = Math.Min(1d, (double)j / attack);
+            var left = 1d - ((double)j / length);
+            var envelope = rise * left * left * Math.Exp(-2.5 * time);
+            var phase = 2 * Math.PI * note.Frequency * time;
+            var tone = Math.Sin(phase) + (0.3 * Math.Sin(2 * phase)) + (0.1 * Math.Sin(3 * phase));
+            mix[first + j] += note.Amplitude * envelope * tone / 1.4;
+        }
     }
 
     /// <summary>The sound as the bytes of a WAV file (PCM, 16 bits, mono).</summary>
