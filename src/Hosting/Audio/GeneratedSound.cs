@@ -37,18 +37,20 @@ public sealed class GeneratedSound
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             var root = doc.RootElement;
-            var seconds = root.GetProperty("seconds").GetDouble();
-            var rate = root.GetProperty("sampleRate").GetInt32();
+            var file = FileOf(id);
+            var seconds = Number(root, "seconds", file);
+            var rate = (int)Number(root, "sampleRate", file);
             if (seconds is <= 0 or > 60 || rate is < 8000 or > 48000) throw new FormatException($"{FileOf(id)}: a sound lasts up to 60 seconds at 8000 to 48000 samples a second");
             var partials = root.GetProperty("partials").EnumerateArray()
-                .Select(p => (Frequency: p.GetProperty("frequency").GetDouble(), Amplitude: p.GetProperty("amplitude").GetDouble())).ToList();
-            var tremolo = root.TryGetProperty("tremolo", out var t) ? (t.GetProperty("frequency").GetDouble(), t.GetProperty("depth").GetDouble()) : (0d, 0d);
+                .Select(p => (Frequency: Number(p, "frequency", $"{file}, a partial"), Amplitude: Number(p, "amplitude", $"{file}, a partial"))).ToList();
+            var tremolo = root.TryGetProperty("tremolo", out var t) ? (Number(t, "frequency", $"{file}, the tremolo"), Number(t, "depth", $"{file}, the tremolo")) : (0d, 0d);
             var notes = new List<Note>();
             if (root.TryGetProperty("notes", out var tune))
             {
                 foreach (var n in tune.EnumerateArray())
                 {
-                    var note = new Note(n.GetProperty("frequency").GetDouble(), n.GetProperty("start").GetDouble(), n.GetProperty("seconds").GetDouble(), n.GetProperty("amplitude").GetDouble());
+                    var where = $"{file}, note {notes.Count + 1}";
+                    var note = new Note(Number(n, "frequency", where), Number(n, "start", where), Number(n, "seconds", where), Number(n, "amplitude", where));
                     if (note.Frequency <= 0 || note.Start < 0 || note.Seconds <= 0 || note.Start + note.Seconds > seconds + 1e-9)
                         throw new FormatException($"{FileOf(id)}: note {notes.Count + 1} must have a frequency above 0 and sound within the {seconds} seconds");
                     notes.Add(note);
@@ -60,6 +62,14 @@ public sealed class GeneratedSound
         {
             throw new FormatException($"{FileOf(id)}: {e.Message}", e);
         }
+    }
+
+    /// <summary>A number field of the data; a missing one, or one that is not a number, is named.</summary>
+    private static double Number(JsonElement element, string name, string where)
+    {
+        if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Number)
+            throw new FormatException($"{where}: needs the number '{name}'");
+        return value.GetDouble();
     }
 
     private readonly record struct Note(double Frequency, double Start, double Seconds, double Amplitude);
