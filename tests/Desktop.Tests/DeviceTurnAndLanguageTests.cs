@@ -113,23 +113,30 @@ public sealed class DeviceTurnAndLanguageTests : IDisposable
     }
 
     [Fact]
-    public void A_note_past_the_end_of_its_sound_is_refused()
+    public void The_ending_tune_plays_its_notes_over_the_pad_and_loops_without_a_step()
     {
-        var root = Directory.CreateTempSubdirectory("wend-sound-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root, "Sounds"));
-            File.WriteAllText(Path.Combine(root, "Sounds", "tune.json"), """
-                { "seconds": 2, "sampleRate": 8000, "partials": [],
-                  "notes": [ { "frequency": 440, "start": 0, "seconds": 1, "amplitude": 0.5 }, { "frequency": 220, "start": 1.5, "seconds": 1, "amplitude": 0.5 } ] }
-                """);
-            var error = Assert.Throws<FormatException>(() => GeneratedSound.Load(root, "tune"));
-            Assert.Contains("notes[1] does not lie within the sound's 2 seconds", error.Message);
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        var tune = GeneratedSound.Load(ContentDir, "ending");
+        Assert.Equal(8 * 22050, tune.Samples.Length);
+        var steepest = tune.Samples.Zip(tune.Samples.Skip(1)).Max(p => Math.Abs(p.First - p.Second));
+        Assert.InRange(Math.Abs(tune.Samples[^1] - tune.Samples[0]), 0, steepest / 4);
+        // Each note rises and dies away: a struck note is louder just after its start than just before it.
+        double Loudness(double from, double seconds) => tune.Samples.Skip((int)(from * 22050)).Take((int)(seconds * 22050)).Average(s => Math.Abs((double)s));
+        Assert.All([0.5, 2.0, 4.5, 6.0], start => Assert.True(Loudness(start + 0.02, 0.1) > 1.5 * Loudness(start - 0.1, 0.08), $"the note at {start} s"));
+        // The tune over the pad stays below full scale.
+        Assert.InRange(tune.Samples.Max(s => Math.Abs((int)s)), 8000, (int)(short.MaxValue * 0.8) + 1);
+    }
+
+    [Theory]
+    [InlineData("""{ "frequency": 440, "start": 1.5, "seconds": 1, "amplitude": 0.5 }""", "note 1 must have a frequency above 0 and sound within the 2 seconds")]
+    [InlineData("""{ "frequency": 0, "start": 0, "seconds": 1, "amplitude": 0.5 }""", "note 1 must have a frequency above 0")]
+    [InlineData("""{ "frequency": 440, "start": 0, "amplitude": 0.5 }""", "note 1: needs the number 'seconds'")]
+    public void A_note_that_cannot_sound_is_named(string note, string said)
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "Sounds"));
+        File.WriteAllText(Path.Combine(_dir, "Sounds", "tune.json"), $$"""{ "seconds": 2, "sampleRate": 8000, "partials": [], "notes": [ {{note}} ] }""");
+        var error = Assert.Throws<FormatException>(() => GeneratedSound.Load(_dir, "tune"));
+        Assert.Contains("tune.json", error.Message);
+        Assert.Contains(said, error.Message);
     }
 
     [Theory]

@@ -114,7 +114,9 @@ public sealed class Harness : IDisposable
     public static void LeaveOutLaterEpisodes(string dir)
     {
         var lists = Path.Combine(dir, "ActionLists");
-        foreach (var list in Directory.GetFiles(lists, "Ep*_*.json").Where(l => !Path.GetFileName(l).StartsWith("Ep1_", StringComparison.Ordinal)))
+        // The ending stays in the build, and with it the epilogue it reads.
+        string[] kept = ["Ep1_", "Ep5_Epilogue."];
+        foreach (var list in Directory.GetFiles(lists, "Ep*_*.json").Where(l => !kept.Any(Path.GetFileName(l).StartsWith)))
             File.Delete(list);
         // Episode one's end still starts the next episode: here that leads back to the main menu.
         File.Copy(Path.Combine(lists, "GoToMainMenu.json"), Path.Combine(lists, "Ep2_Start.json"));

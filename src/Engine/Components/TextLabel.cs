@@ -29,6 +29,10 @@ public sealed class TextLabel : Component, IDrawable
     /// <summary>Font id; "" is the host's default font.</summary>
     public string font = "";
 
+    /// <summary>Centre the text in its box, across and down (a title, a button's word), rather
+    /// than set it from the top-left corner.</summary>
+    public bool centred;
+
     /// <summary>Where the text sits in its box, in pixels of a screen of the given size. On an object
     /// with a <see cref="RectTransform"/> the fractions are of that rectangle, not of the screen.</summary>
     public Rect Box(float screenWidth, float screenHeight)
@@ -45,6 +49,6 @@ public sealed class TextLabel : Component, IDrawable
     {
         if (text.Length == 0) return;
         var box = Box(list.ScreenWidth, list.ScreenHeight);
-        list.Text(DrawLayer.Labels, text, box, new TextStyle(Math.Max(TextStyle.DefaultMinSize, size * list.ScreenHeight), font), Colour.Parse(color));
+        list.Text(DrawLayer.Labels, text, box, new TextStyle(Math.Max(TextStyle.DefaultMinSize, size * list.ScreenHeight), font, centred ? TextAlign.Centre : TextAlign.Left, centred), Colour.Parse(color));
     }
 }

@@ -5,10 +5,10 @@ namespace Hosting;
 
 /// <summary>
 /// A sound of the content made from data, "Sounds/ID.json": a length, a sample rate, sine partials
-/// (frequency in hertz, amplitude 0 to 1), an optional slow tremolo, and optional notes: plucked
-/// tones (frequency, start and length in seconds, amplitude) that make a tune. Whole periods of the
-/// tremolo and of each partial fit the length, and every note dies away inside it, so a looped
-/// sound has no click where it starts again.
+/// (frequency in hertz, amplitude 0 to 1), an optional slow tremolo, and optional notes, a tune
+/// (each a frequency, a start and a length in seconds, and an amplitude) played as soft plucked
+/// tones over the partials. Whole periods of the tremolo and of each partial fit the length, and
+/// every note dies away inside it, so a looped sound has no click where it starts again.
 /// </summary>
 public sealed class GeneratedSound
 {
@@ -37,21 +37,26 @@ public sealed class GeneratedSound
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             var root = doc.RootElement;
-            var seconds = root.GetProperty("seconds").GetDouble();
-            var rate = root.GetProperty("sampleRate").GetInt32();
+            var file = FileOf(id);
+            var seconds = Number(root, "seconds", file);
+            var rate = (int)Number(root, "sampleRate", file);
             if (seconds is <= 0 or > 60 || rate is < 8000 or > 48000) throw new FormatException($"{FileOf(id)}: a sound lasts up to 60 seconds at 8000 to 48000 samples a second");
             var partials = root.GetProperty("partials").EnumerateArray()
-                .Select(p => (Frequency: p.GetProperty("frequency").GetDouble(), Amplitude: p.GetProperty("amplitude").GetDouble())).ToList();
-            var tremolo = root.TryGetProperty("tremolo", out var t) ? (t.GetProperty("frequency").GetDouble(), t.GetProperty("depth").GetDouble()) : (0d, 0d);
-            var notes = root.TryGetProperty("notes", out var n)
-                ? n.EnumerateArray().Select(p => new Note(p.GetProperty("frequency").GetDouble(), p.GetProperty("start").GetDouble(),
-                    p.GetProperty("seconds").GetDouble(), p.GetProperty("amplitude").GetDouble())).ToList()
-                : [];
-            var outside = notes.FindIndex(note => note.Start < 0 || note.Seconds <= 0 || note.Start + note.Seconds > seconds);
-            if (outside >= 0) throw new FormatException($"{FileOf(id)}: notes[{outside}] does not lie within the sound's {seconds} seconds");
-            var samples = Synthesise(seconds, rate, partials, tremolo);
-            if (notes.Count > 0) Play(samples, rate, partials.Sum(p => Math.Abs(p.Amplitude)), notes);
-            return new GeneratedSound(rate, samples);
+                .Select(p => (Frequency: Number(p, "frequency", $"{file}, a partial"), Amplitude: Number(p, "amplitude", $"{file}, a partial"))).ToList();
+            var tremolo = root.TryGetProperty("tremolo", out var t) ? (Number(t, "frequency", $"{file}, the tremolo"), Number(t, "depth", $"{file}, the tremolo")) : (0d, 0d);
+            var notes = new List<Note>();
+            if (root.TryGetProperty("notes", out var tune))
+            {
+                foreach (var n in tune.EnumerateArray())
+                {
+                    var where = $"{file}, note {notes.Count + 1}";
+                    var note = new Note(Number(n, "frequency", where), Number(n, "start", where), Number(n, "seconds", where), Number(n, "amplitude", where));
+                    if (note.Frequency <= 0 || note.Start < 0 || note.Seconds <= 0 || note.Start + note.Seconds > seconds + 1e-9)
+                        throw new FormatException($"{FileOf(id)}: note {notes.Count + 1} must have a frequency above 0 and sound within the {seconds} seconds");
+                    notes.Add(note);
+                }
+            }
+            return new GeneratedSound(rate, Synthesise(seconds, rate, partials, tremolo, notes));
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
         {
@@ -59,13 +64,23 @@ public sealed class GeneratedSound
         }
     }
 
-    private static short[] Synthesise(double seconds, int rate, List<(double Frequency, double Amplitude)> partials, (double Frequency, double Depth) tremolo)
+    /// <summary>A number field of the data; a missing one, or one that is not a number, is named.</summary>
+    private static double Number(JsonElement element, string name, string where)
+    {
+        if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Number)
+            throw new FormatException($"{where}: needs the number '{name}'");
+        return value.GetDouble();
+    }
+
+    private readonly record struct Note(double Frequency, double Start, double Seconds, double Amplitude);
+
+    private static short[] Synthesise(double seconds, int rate, List<(double Frequency, double Amplitude)> partials, (double Frequency, double Depth) tremolo, List<Note> notes)
     {
         var count = (int)(seconds * rate);
         // Each frequency rounded to whole cycles over the length: the loop joins without a step.
         double Whole(double f) => Math.Round(f * seconds) / seconds;
         var total = Math.Max(1e-9, partials.Sum(p => Math.Abs(p.Amplitude)));
-        var samples = new short[count];
+        var mix = new double[count];
         for (var i = 0; i < count; i++)
         {
             var time = (double)i / rate;
@@ -73,40 +88,33 @@ public sealed class GeneratedSound
             foreach (var (frequency, amplitude) in partials) value += amplitude * Math.Sin(2 * Math.PI * Whole(frequency) * time);
             value /= Math.Max(1d, total);
             if (tremolo.Frequency > 0) value *= 1 - tremolo.Depth * (0.5 + 0.5 * Math.Sin(2 * Math.PI * Whole(tremolo.Frequency) * time));
-            samples[i] = (short)Math.Round(Math.Clamp(value, -1, 1) * short.MaxValue * 0.8);
+            mix[i] = value;
         }
+        foreach (var note in notes) AddNote(mix, rate, note);
+        // A tune over the partials may go past full scale: the whole sound is turned down to fit.
+        var peak = mix.Length == 0 ? 0d : mix.Max(Math.Abs);
+        var gain = peak > 1d ? 1d / peak : 1d;
+        var samples = new short[count];
+        for (var i = 0; i < count; i++) samples[i] = (short)Math.Round(Math.Clamp(mix[i] * gain, -1, 1) * short.MaxValue * 0.8);
         return samples;
     }
 
-    private readonly record struct Note(double Frequency, double Start, double Seconds, double Amplitude);
-
-    /// <summary>Adds the notes to the samples: each a tone with a soft octave, a quick attack and a
-    /// decay that reaches silence at its end; all of it scaled to the loudest moment of partials and
-    /// notes together, so overlapping notes do not clip.</summary>
-    private static void Play(short[] samples, int rate, double partialsTotal, List<Note> notes)
+    /// <summary>A plucked tone: a quick rise, then a fall that reaches silence at the note's end,
+    /// with a little of the second and third harmonics, as a music box sounds.</summary>
+    private static void AddNote(double[] mix, int rate, Note note)
     {
-        const double attack = 0.01;
-        var tune = new double[samples.Length];
-        foreach (var note in notes)
+        var first = (int)Math.Round(note.Start * rate);
+        var length = Math.Min((int)(note.Seconds * rate), mix.Length - first);
+        var attack = Math.Max(1, (int)(0.012 * rate));
+        for (var j = 0; j < length; j++)
         {
-            var first = (int)(note.Start * rate);
-            var count = Math.Min(samples.Length - first, (int)(note.Seconds * rate));
-            for (var i = 0; i < count; i++)
-            {
-                var time = (double)i / rate;
-                var left = 1 - (time / note.Seconds);
-                var envelope = Math.Min(1, time / attack) * left * left;
-                var phase = 2 * Math.PI * note.Frequency * time;
-                tune[first + i] += note.Amplitude * envelope * (Math.Sin(phase) + (0.25 * Math.Sin(2 * phase))) / 1.25;
-            }
-        }
-        var loudest = notes.Max(note => notes.Where(o => o.Start <= note.Start && o.Start + o.Seconds > note.Start).Sum(o => Math.Abs(o.Amplitude)));
-        // The partials were already scaled to at most 1 between them.
-        var scale = 1 / Math.Max(1d, Math.Min(1d, partialsTotal) + loudest);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var value = ((samples[i] / (short.MaxValue * 0.8)) + tune[i]) * scale;
-            samples[i] = (short)Math.Round(Math.Clamp(value, -1, 1) * short.MaxValue * 0.8);
+            var time = (double)j / rate;
+            var rise = Math.Min(1d, (double)j / attack);
+            var left = 1d - ((double)j / length);
+            var envelope = rise * left * left * Math.Exp(-2.5 * time);
+            var phase = 2 * Math.PI * note.Frequency * time;
+            var tone = Math.Sin(phase) + (0.3 * Math.Sin(2 * phase)) + (0.1 * Math.Sin(3 * phase));
+            mix[first + j] += note.Amplitude * envelope * tone / 1.4;
         }
     }
 
