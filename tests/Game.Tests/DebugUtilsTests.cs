@@ -93,12 +93,28 @@ public class DebugUtilsTests
         Assert.Empty(h.Run.Faults);
     }
 
-    /// <summary>The demo's build list without the ending: five scenes, indexes 0 to 4.</summary>
-    private static Action<string> SixScenes => dir => Harness.EditJson(dir, "game.json", root =>
+    /// <summary>The demo's first six scenes, indexes 0 to 5; the action lists that open a scene
+    /// left out (the later episodes' rooms) open the main menu instead, so the content still loads.</summary>
+    private static Action<string> SixScenes => dir =>
     {
-        var scenes = root["scenes"]!.AsArray();
-        while (scenes.Count > 6) scenes.RemoveAt(scenes.Count - 1);
-    });
+        var dropped = new List<string>();
+        Harness.EditJson(dir, "game.json", root =>
+        {
+            var scenes = root["scenes"]!.AsArray();
+            while (scenes.Count > 6)
+            {
+                var entry = scenes[^1]!;
+                dropped.Add(Path.GetFileNameWithoutExtension(entry is JsonObject o ? (string)o["path"]! : (string)entry!));
+                scenes.RemoveAt(scenes.Count - 1);
+            }
+        });
+        foreach (var list in Directory.GetFiles(Path.Combine(dir, "ActionLists"), "*.json"))
+        {
+            var text = File.ReadAllText(list);
+            var kept = dropped.Aggregate(text, (t, scene) => t.Replace($"\"sceneName\": \"{scene}\"", "\"sceneName\": \"mainMenu\"", StringComparison.Ordinal));
+            if (kept != text) File.WriteAllText(list, kept);
+        }
+    };
 
     [Fact]
     public void With_six_scenes_the_next_of_the_last_is_the_first_and_the_previous_of_the_first_is_the_last()

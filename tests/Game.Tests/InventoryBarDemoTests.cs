@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Engine;
 using Hosting;
 using Storyrig;
@@ -68,8 +69,12 @@ public class InventoryBarDemoTests
     public void Many_items_all_fit_on_the_bar_in_smaller_slots(string profile)
     {
         var device = GameSession.LoadContent(Harness.ContentDir).Devices.Pick(profile);
-        var items = string.Join(", ", Enumerable.Range(0, 20).Select(i => $$"""{ "id": {{i}}, "label": "item{{i}}", "text": "Item {{i}}" }"""));
-        using var h = new Harness(device: device, editContent: dir => File.WriteAllText(Path.Combine(dir, "inventory.json"), $$"""{ "items": [ {{items}} ] }"""));
+        // Twenty items in all: the demo's own (which its action lists name), then made-up ones.
+        using var h = new Harness(device: device, editContent: dir => Harness.EditJson(dir, "inventory.json", root =>
+        {
+            var items = root["items"]!.AsArray();
+            for (var i = items.Count; i < 20; i++) items.Add(new JsonObject { ["id"] = 1000 + i, ["label"] = $"item{i}", ["text"] = $"Item {i}" });
+        }));
         h.Frames(3);
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(3);
