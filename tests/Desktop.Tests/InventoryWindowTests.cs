@@ -68,7 +68,8 @@ public sealed class InventoryWindowTests : IDisposable
         host.Ticker.Frames(3);
         rig.SceneChanger.ChangeScene("attic");
         host.Ticker.Seconds(3);
-        foreach (var item in rig.Inventory.Items) rig.Inventory.Add(item);
+        // Episode 1's items, as the debug keys give them in the attic.
+        foreach (var item in rig.Inventory.Items.Where(i => i.Label.StartsWith("ep1_", StringComparison.Ordinal))) rig.Inventory.Add(item);
         host.Ticker.Frames(1);
         var found = (rig.InventoryBar!.SlotRect(0), Colour.Parse(rig.Inventory.Items[0].Colour));
         run.End();
