@@ -29,6 +29,9 @@ public sealed class PlaythroughEpisode2Tests : IDisposable
     {
         // The main menu's "Episode 2" opens the porch; from there on, only taps and keys.
         var fragment = File.ReadAllText(Path.Combine(RepositoryRoot(), "tests", "Desktop.Tests", "Playthrough", "episode2.script"));
+        string[] playerInput = ["touch", "untouch", "mouse", "key", "press", "hold", "release", "axis", "gamepad", "wait", "frames", "frame"];
+        var commands = fragment.Split('\n').Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).Select(l => l.Split(' ')[0]);
+        Assert.All(commands, c => Assert.Contains(c, playerInput));
         var script = Path.Combine(_dir, "episode2.txt");
         File.WriteAllText(script, "wait 1.5\nclick Main Episode2\nwait 3\n" + fragment + "\nquit\n");
         var data = Path.Combine(_dir, "data");
