@@ -65,7 +65,12 @@ public sealed class FontBook : IDisposable
             warn($"The font {path} could not be loaded; {fallback}");
             return;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Glyphs are cut large and drawn much smaller on a small screen: without mipmaps the thin
+        // strokes of "i" and "l" fall between the samples and vanish.
+        var atlas = font.Texture;
+        Raylib.GenTextureMipmaps(ref atlas);
+        font.Texture = atlas;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         _game = font;
     }
 
