@@ -112,7 +112,7 @@ public sealed class WindowLanguageTests : IDisposable
                 {
                     var ca = Raylib.GetImageColor(a, x, y);
                     var cb = Raylib.GetImageColor(b, x, y);
-                    if (ca.R + ca.G + ca.B > 600) lit++;
+                    if (ca.R + ca.G + ca.B > 500) lit++; // near-white text, its soft edges included
                     if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 90) differ++;
                 }
             }
