@@ -34,6 +34,13 @@ public sealed class RaylibInputSource : IInputSource
     private readonly int[] _waiting = new int[KeyMap.Keys.Count];
     private readonly bool[] _shownHeld = new bool[KeyMap.Keys.Count];
 
+    // What the samples between two frames saw: a mouse button down (and where), the host's own
+    // keys pressed, the wheel turned. A click or key let go before the next frame still counts.
+    private readonly bool[] _mouseSeen = new bool[KeyMap.MouseButtons.Count];
+    private Vector2 _mouseSeenAt;
+    private readonly HashSet<KeyboardKey> _hostPressed = [];
+    private float _wheel;
+
     /// <param name="recorder">Notes what the game sees of the devices each frame, when the session is recorded.</param>
     public RaylibInputSource(ScriptInput script, bool touchScreen, ScriptRecorder? recorder = null)
     {
@@ -51,6 +58,38 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>Plugs the simulated gamepad in, or out when it is in.</summary>
     public void ToggleSimulatedGamepad() => _gamepads.SimulatedPlugged = !_gamepads.SimulatedPlugged;
 
+    /// <summary>Notes what the devices did since the last look, between two frames: the window
+    /// looks several times a frame, so a press and release inside one frame is not lost.</summary>
+    public void Sample()
+    {
+        DrainKeyPresses();
+        foreach (var key in HostKeys)
+            if (Raylib.IsKeyPressed(key)) _hostPressed.Add(key);
+        var buttons = KeyMap.MouseButtons;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (!Raylib.IsMouseButtonDown(buttons[i].Button)) continue;
+            if (!_mouseSeen[i]) _mouseSeenAt = Raylib.GetMousePosition();
+            _mouseSeen[i] = true;
+        }
+        _wheel += Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>Whether one of the window's own keys was pressed since the last frame.</summary>
+    public bool HostKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _hostPressed.Contains(key);
+
+    /// <summary>Forgets the host keys seen; the window calls it once it has handled them.</summary>
+    public void HostKeysHandled() => _hostPressed.Clear();
+
+    private static readonly KeyboardKey[] HostKeys = [KeyMap.LogKey, KeyMap.StatusKey, KeyMap.GamepadKey, KeyMap.RotateKey];
+
+    private void DrainKeyPresses()
+    {
+        // The presses since the last look, in order, including those already released.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (_keyIndex.TryGetValue((KeyboardKey)pressed, out var at)) _waiting[at] = Math.Min(MostWaiting, _waiting[at] + 1);
+    }
+
     /// <summary>Writes the devices into the state; the engine calls it at the start of each frame.</summary>
     public void Poll(InputState state)
     {
@@ -60,7 +99,8 @@ public sealed class RaylibInputSource : IInputSource
         PollJoysticks(state);
         _gamepads.Poll(state);
         if (_recorder is not null) Record(state);
-        Sheets?.Input(state, CollectionsMarshal.AsSpan(_touches), Raylib.GetMouseWheelMove());
+        Sheets?.Input(state, CollectionsMarshal.AsSpan(_touches), _wheel + Raylib.GetMouseWheelMove());
+        _wheel = 0;
     }
 
     /// <summary>Hands the recorder what the game sees this frame; the axes are those the script
@@ -79,9 +119,7 @@ public sealed class RaylibInputSource : IInputSource
 
     private void PollKeyboard(InputState state)
     {
-        // The presses since the last frame, in order, including those already released.
-        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
-            if (_keyIndex.TryGetValue((KeyboardKey)pressed, out var at)) _waiting[at] = Math.Min(MostWaiting, _waiting[at] + 1);
+        DrainKeyPresses();
         var keys = KeyMap.Keys;
         for (var i = 0; i < keys.Count; i++)
         {
@@ -116,9 +154,13 @@ public sealed class RaylibInputSource : IInputSource
         for (var i = 0; i < buttons.Count; i++)
         {
             var (button, code) = buttons[i];
-            if (!Raylib.IsMouseButtonDown(button)) continue;
+            var down = Raylib.IsMouseButtonDown(button);
+            // Let go since a sample saw it down: held for this frame, where it was pressed.
+            var seen = _mouseSeen[i] && !down;
+            _mouseSeen[i] = false;
+            if (!down && !seen) continue;
             // On a touch screen the left button is a finger, not a mouse button.
-            if (_touchScreen && button == MouseButton.Left) _touches.Add(mouse);
+            if (_touchScreen && button == MouseButton.Left) _touches.Add(seen ? _mouseSeenAt : mouse);
             else state.SetKey(code, true);
         }
         if (_touches.Count > 0) state.SetTouches(CollectionsMarshal.AsSpan(_touches));

@@ -122,19 +122,20 @@ public sealed class WindowHost : IFrameHost
         SyncScreen();
         SyncFrameRate();
         SyncPause();
-        if (Raylib.IsKeyPressed(KeyMap.LogKey)) _overlay.LogShown = !_overlay.LogShown;
-        if (Raylib.IsKeyPressed(KeyMap.StatusKey)) _overlay.StatusShown = !_overlay.StatusShown;
-        if (Raylib.IsKeyPressed(KeyMap.GamepadKey))
+        if (_input.HostKeyPressed(KeyMap.LogKey)) _overlay.LogShown = !_overlay.LogShown;
+        if (_input.HostKeyPressed(KeyMap.StatusKey)) _overlay.StatusShown = !_overlay.StatusShown;
+        if (_input.HostKeyPressed(KeyMap.GamepadKey))
         {
             _input.ToggleSimulatedGamepad();
             _events.SimulatedGamepad(_input.SimulatedGamepad);
         }
         _overlay.SimulatedGamepad = _input.SimulatedGamepad;
-        if (Raylib.IsKeyPressed(KeyMap.RotateKey))
+        if (_input.HostKeyPressed(KeyMap.RotateKey))
         {
             Recorder?.Command(new ScriptCommand(0, "rotate", "rotate", []));
             _session.Rotate();
         }
+        _input.HostKeysHandled();
 
         Raylib.BeginDrawing();
         if (_ticker is null) run.Tick(_draw);
@@ -149,6 +150,7 @@ public sealed class WindowHost : IFrameHost
             _screenshotWait = 0;
         }
         Raylib.EndDrawing();
+        PaceWithSamples();
 
         _audio.Update(run.AudioSources);
         _events.AfterFrame();
@@ -202,9 +204,37 @@ public sealed class WindowHost : IFrameHost
         var rate = _ticker is null ? _session.Run.Clock.TargetFrameRate : -1;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
-        // 0 is the window library's "as fast as it can", the engine's -1.
-        Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+        // The window keeps the pace itself (see PaceWithSamples), so the library never waits.
+        Raylib.SetTargetFPS(0);
     }
+
+    /// <summary>Waits out the rest of the frame at the target rate, looking at the devices every
+    /// couple of milliseconds meanwhile, so a click or key pressed and let go between two frames
+    /// still reaches the game. Without a target rate (a fixed step) it only looks once.</summary>
+    private void PaceWithSamples()
+    {
+        // The library looked at the devices as the frame was shown; note it before looking again.
+        _input.Sample();
+        if (_appliedFrameRate <= 0)
+        {
+            _frameStart = Stopwatch.GetTimestamp();
+            return;
+        }
+        var end = _frameStart + (long)(Stopwatch.Frequency / (double)_appliedFrameRate);
+        for (var now = Stopwatch.GetTimestamp(); now < end; now = Stopwatch.GetTimestamp())
+        {
+            Raylib.WaitTime(Math.Min((end - now) / (double)Stopwatch.Frequency, SampleSeconds));
+            Raylib.PollInputEvents();
+            _input.Sample();
+        }
+        // Frames follow each other on the rate's beat; after a slow one the beat starts again.
+        var after = Stopwatch.GetTimestamp();
+        _frameStart = after - end > Stopwatch.Frequency / 10 ? after : end;
+    }
+
+    private const double SampleSeconds = 0.002;
+
+    private long _frameStart;
 
     /// <summary>Reports the pause when the window goes to the background and the resume when it is
     /// back; only changes are reported, so a script's own "app pause" stays in force.</summary>
