@@ -72,4 +72,27 @@ public sealed class WindowDrawingTests : IDisposable
         var toggles = File.ReadAllLines(log).Where(l => l is "framework: Game paused" or "framework: Game resumed").ToList();
         Assert.Equal(["paused", "resumed", "paused", "resumed", "paused", "resumed", "paused"], toggles.Select(l => l["framework: Game ".Length..]));
     }
+
+    [Fact]
+    public void A_click_let_go_well_inside_one_frame_still_presses_the_button()
+    {
+        var log = PathOf("wend.log");
+        var script = PathOf("menu.script");
+        File.WriteAllText(script, "wait 8\nquit\n");
+        // Five milliseconds down, a sixth of a frame at 30 a second; "New game" sits a fifth of the
+        // way down the phone's screen.
+        var driver = WindowDriver.Write(PathOf("drive.sh"), log, $"--data-dir '{PathOf("data")}' --script '{script}'", """
+            sleep 1
+            eval "$(xdotool getwindowgeometry --shell "$wid")"
+            xdotool mousemove --window "$wid" $((WIDTH / 2)) $((HEIGHT / 5))
+            sleep 0.3
+            xdotool mousedown 1 sleep 0.005 mouseup 1
+            seen "framework: Running action list 'StartGame'" 1
+            """);
+
+        var outcome = WendProcess.Run(WendProcess.XvfbRun(), WendProcess.UnderXvfb("sh", driver), Timeout);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Single(File.ReadAllLines(log), l => l == "framework: Running action list 'StartGame'");
+    }
 }
