@@ -27,7 +27,7 @@ public sealed class LanguageDemoTests : IDisposable
         h.Frames(3);
         Assert.Null(h.Rig.Menus.Click("Main", "Options"));
         var subtitle = h.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TextLabel>()!;
-        Assert.Equal("Episode 1 - demo", subtitle.text);
+        Assert.Equal("A ghost story in five episodes", subtitle.text);
 
         ChooseLanguage(h, 1);
 
@@ -37,7 +37,7 @@ public sealed class LanguageDemoTests : IDisposable
         Assert.Equal("Новая игра", h.Menu("Main").GetElement("NewGame")!.DisplayText);
         // The title stays the internal name that code looks the element up by.
         Assert.Equal("NewGame", h.Menu("Main").GetElement("NewGame")!.Title);
-        Assert.Equal("Episode 1 - demo", subtitle.text);
+        Assert.Equal("A ghost story in five episodes", subtitle.text);
 
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(2);
@@ -56,12 +56,12 @@ public sealed class LanguageDemoTests : IDisposable
 
         h.Rig.SceneChanger.ChangeScene("mainMenu");
         h.Frames(2);
-        Assert.Equal("Эпизод 1 — демо", h.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal("История о призраках в пяти эпизодах", h.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TextLabel>()!.text);
         h.Run.End();
 
         using var again = new Harness(dataDir: _data);
         again.Frames(3);
-        Assert.Equal(("Новая игра", "Эпизод 1 — демо"), (again.Menu("Main").GetElement("NewGame")!.DisplayText,
+        Assert.Equal(("Новая игра", "История о призраках в пяти эпизодах"), (again.Menu("Main").GetElement("NewGame")!.DisplayText,
             again.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TextLabel>()!.text));
     }
 
