@@ -79,6 +79,10 @@ public class SaveMenuTests
             Assert.Null(h.Rig.Menus.Click("Save", "Slot3"));
             h.Frames(1);
             Assert.Equal("Episode 1 - The attic", ((MenuSaveSlot)h.Menu("Save").GetElement("Slot3")!).RoomText);
+            // Translated as a whole, the room's title with it.
+            h.Rig.Languages.Current = 1;
+            Assert.Equal("Эпизод 1 — Чердак", ((MenuSaveSlot)h.Menu("Save").GetElement("Slot3")!).RoomText);
+            h.Rig.Languages.Current = 0;
             var later = new Harness(dataDir: dataDir);
             try
             {

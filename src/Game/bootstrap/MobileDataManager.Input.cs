@@ -145,7 +145,7 @@ public sealed partial class MobileDataManager
         _gamepadChangeMenu ??= Run.Rig().Menus.GetMenuWithName("MobileGamepadChanged");
         if (_gamepadChangeMenu?.GetElement("Message") is { } message)
         {
-            var what = GamepadConnected ? "Gamepad connected" : "Gamepad disconnected";
+            var what = Run.Rig().Languages.Translate(GamepadConnected ? "Gamepad connected" : "Gamepad disconnected");
             message.Text = _gamepadName.Length > 0 ? $"{what}: {_gamepadName}" : what;
         }
         _gamepadChangeMenu?.TurnOn(true);

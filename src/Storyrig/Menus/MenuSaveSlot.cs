@@ -45,14 +45,15 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
         {
             var room = Room;
             if (room is null) return "";
-            if (_room is { } r && ReferenceEquals(r.Scene, room)) return r.Text;
-            var text = SaveSystem.RoomText(room);
-            _room = (room, text);
+            var language = LanguageShown;
+            if (_room is { } r && ReferenceEquals(r.Scene, room) && r.Language == language) return r.Text;
+            var text = SaveSystem.RoomText(room, Translate);
+            _room = (room, language, text);
             return text;
         }
     }
 
-    private (Engine.SceneDefinition Scene, string Text)? _room;
+    private (Engine.SceneDefinition Scene, int Language, string Text)? _room;
 
     /// <summary>The text of an empty row, translated as a whole with the slot's number in place of "{0}".</summary>
     public const string EmptySlotText = "Slot {0} - empty";

@@ -25,12 +25,19 @@ public sealed partial class SaveSystem
     }
 
     /// <summary>"Episode N - Room title" for a scene of an episode folder, else the room's title.</summary>
-    public static string RoomText(SceneDefinition scene)
+    public static string RoomText(SceneDefinition scene, Func<string, string>? translate = null)
     {
-        var room = scene.Title.Length > 0 ? scene.Title : scene.Name;
+        translate ??= static text => text;
+        var room = translate(scene.Title.Length > 0 ? scene.Title : scene.Name);
         var episode = Regex.Match(scene.Path, @"Episode(\d+)/", RegexOptions.CultureInvariant);
-        return episode.Success ? $"Episode {episode.Groups[1].Value} - {room}" : room;
+        return episode.Success
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, translate(EpisodeRoomText), episode.Groups[1].Value, room)
+            : room;
     }
+
+    /// <summary>How a save names its room, translated as a whole: the episode's number in place of
+    /// "{0}", the room's title in place of "{1}".</summary>
+    public const string EpisodeRoomText = "Episode {0} - {1}";
 
     private void NoteSavedScene(int saveID)
     {
