@@ -15,18 +15,5 @@ public sealed class ActionSceneCheckExists : ActionCheck
     }
 
     /// <summary>True when a scene of the build has this name; false for a build without scenes.</summary>
-    public override bool CheckCondition()
-    {
-        var scenes = Rig.Run.Scenes;
-        for (var i = 0; i < scenes.SceneCountInBuild; i++)
-        {
-            var name = scenes.ScenePathByBuildIndex(i);
-            if (name.Length == 0) continue; // an index the build leaves out
-            var slash = name.LastIndexOf('/');
-            if (slash >= 0) name = name[(slash + 1)..];
-            if (name.EndsWith(SceneDefinition.FileExtension, StringComparison.Ordinal)) name = name[..^SceneDefinition.FileExtension.Length];
-            if (string.Equals(name, sceneName, StringComparison.OrdinalIgnoreCase)) return true;
-        }
-        return false;
-    }
+    public override bool CheckCondition() => SceneBuildList.Contains(Rig.Run.Scenes, sceneName);
 }

@@ -61,21 +61,7 @@ public sealed class ScriptedVariableApplier : Component
         HasDlcInstalled = true;
     }
 
-    private bool InBuild(string sceneName)
-    {
-        var scenes = Run.Scenes;
-        for (var i = 0; i < scenes.SceneCountInBuild; i++)
-        {
-            var name = scenes.ScenePathByBuildIndex(i);
-            if (name.Length == 0) continue; // an index the build leaves out
-            var slash = name.LastIndexOf('/');
-            if (slash >= 0) name = name[(slash + 1)..];
-            // The extension is dropped only as the engine writes it; another case keeps it.
-            if (name.EndsWith(SceneDefinition.FileExtension, StringComparison.Ordinal)) name = name[..^SceneDefinition.FileExtension.Length];
-            if (string.Equals(name, sceneName, StringComparison.OrdinalIgnoreCase)) return true;
-        }
-        return false;
-    }
+    private bool InBuild(string sceneName) => SceneBuildList.Contains(Run.Scenes, sceneName);
 
     /// <summary>In play mode, attaches the download and the upload handler.</summary>
     protected override void OnEnabled()
