@@ -17,7 +17,7 @@ public static class RoomThumbnail
         var shapes = Shapes(scene);
         for (var pass = 0; pass < 2; pass++)
             foreach (var shape in shapes)
-                if (shape.front == (pass == 1) && shape.IsShown) shape.Draw(list, layer, area, alpha);
+                if (shape.front == (pass == 1)) shape.Draw(list, layer, area, alpha);
     }
 
     private static RoomShape[] Shapes(SceneDefinition scene)
