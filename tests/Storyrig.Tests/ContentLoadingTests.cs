@@ -123,6 +123,13 @@ public class ContentLoadingTests
         Room, "object 'Wall', component 'RoomRect', field 'color2'", "'blue' is not a colour (\"#RRGGBB\", six hexadecimal digits)")]
     [InlineData(Room, """{ "objects": [ { "name": "Wall", "components": [ { "class": "RoomRect", "fields": { "color2": "" } }, { "class": "RoomEllipse", "fields": { "color": "" } } ] } ] }""",
         Room, "object 'Wall', component 'RoomEllipse', field 'color'", "'' is not a colour (\"#RRGGBB\", six hexadecimal digits)")]
+    // A shape shown by a global variable: the variable must exist and the value fit its type
+    [InlineData(Room, """{ "objects": [ { "name": "Key", "components": [ { "class": "RoomRect", "fields": { "shownIf": { "variable": "KeyTaken", "value": "False" } } } ] } ] }""",
+        Room, "object 'Key', component 'RoomRect', field 'shownIf'", "refers to a global variable 'KeyTaken' that does not exist")]
+    [InlineData(Room, """{ "objects": [ { "name": "Glow", "components": [ { "class": "RoomEllipse", "fields": { "shownIf": { "value": "1" } } } ] } ] }""",
+        Room, "object 'Glow', component 'RoomEllipse', field 'shownIf'", "expects the 'variable' and the 'value'")]
+    [InlineData(Room, """{ "objects": [ { "name": "Lid", "components": [ { "class": "RoomPolygon", "fields": { "points": [0, 0, 1, 0, 1, 1], "shownIf": { "variable": "Lid", "value": 1 } } } ] } ] }""",
+        Room, "object 'Lid', component 'RoomPolygon', field 'shownIf'", "field 'value': expects a string")]
     // Files that are not JSON, or not JSON the loader can read
     [InlineData("menus.json", """{ "menus": [ """, "menus.json", "", "not valid JSON")]
     [InlineData(Room, """{ "objects": [], "objects": [] }""", Room, "", "not valid JSON")]

@@ -14,7 +14,7 @@ public class RoomTests
         folder.Game(["Scenes/room.scene", "Scenes/hall.scene"], settings,
                 """{ "buttons": { "Menu": ["Escape"], "Submit": ["Return"], "Up": ["UpArrow"], "Down": ["DownArrow"], "Left": ["LeftArrow"], "Right": ["RightArrow"] } }""")
             .Write("Templates/Player.template", """{ "objects": [ { "name": "Player", "components": [ { "class": "Player" } ] } ] }""")
-            .Variables("""{ "id": 0, "label": "Door", "type": 1 }""", """{ "id": 1, "label": "Lamp", "type": 1 }""")
+            .Variables("""{ "id": 0, "label": "Door", "type": 1 }""", """{ "id": 1, "label": "Lamp", "type": 1 }""", """{ "id": 2, "label": "Name", "type": 3 }""")
             .ActionList("UseDoor", """{ "class": "ActionVarSet", "fields": { "variableLabel": "Door", "value": "1" } }""")
             .ActionList("UseLamp", """{ "class": "ActionVarSet", "fields": { "variableLabel": "Lamp", "value": "1" } }""")
             .Menus("""{ "title": "Pause", "rect": [0.4, 0.4, 0.2, 0.2], "fadeSeconds": 0, "elements": [ { "title": "Resume", "type": "button" } ] }""")
@@ -25,7 +25,8 @@ public class RoomTests
                 """{ "name": "Door", "components": [ { "class": "Hotspot", "fields": { "label": "Door", "x": 0.8, "y": 0.2, "width": 0.1, "height": 0.3, "walkX": 0.85, "walkY": 0.7, "actionList": "UseDoor" } } ] }""",
                 """{ "name": "Lamp", "components": [ { "class": "Hotspot", "fields": { "label": "Lamp", "x": 0.2, "y": 0.1, "width": 0.1, "height": 0.2, "actionList": "UseLamp" } } ] }""",
                 """{ "name": "Start", "components": [ { "class": "PlayerStart", "fields": { "x": 0.5, "y": 0.8 } } ] }""",
-                """{ "name": "From the hall", "components": [ { "class": "PlayerStart", "fields": { "x": 0.2, "y": 0.9, "fromScene": "hall", "faceLeft": true } } ] }""")
+                """{ "name": "From the hall", "components": [ { "class": "PlayerStart", "fields": { "x": 0.2, "y": 0.9, "fromScene": "hall", "faceLeft": true } } ] }""",
+                """{ "name": "Glow", "components": [ { "class": "RoomEllipse", "fields": { "x": 0.15, "y": 0.05, "width": 0.2, "height": 0.3, "color": "#FFE080", "opacity": 0.3, "shownIf": { "variable": "Lamp", "value": "1" } } }, { "class": "RoomRect", "fields": { "x": 0.2, "y": 0.1, "width": 0.1, "height": 0.1, "color": "#101010", "shownIf": { "variable": "Lamp", "value": "0" } } }, { "class": "RoomPolygon", "fields": { "points": [0.2, 0.1, 0.3, 0.1, 0.25, 0.05], "color": "#00FF00", "shownIf": { "variable": "Name", "value": "Ada" } } } ] }""")
             .Scene("hall", ContentFolder.LogicObject,
                 """{ "name": "Floor", "components": [ { "class": "WalkableArea", "fields": { "points": [0, 0.5, 1, 0.5, 1, 1, 0, 1] } } ] }""",
                 """{ "name": "Start", "components": [ { "class": "PlayerStart", "fields": { "x": 0.6, "y": 0.6 } } ] }""");
@@ -65,6 +66,33 @@ public class RoomTests
         var player = Index(c => c.Layer == DrawLayer.Scene);
         Assert.True(Index(c => c.Kind == DrawKind.Polygon) < player && player < Index(c => c.Layer == DrawLayer.RoomFront));
         AssertAt(new Vector2(0.5f, 0.8f), game.Rig.Player!.Position);
+        game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_shape_with_shownIf_is_drawn_only_while_its_variable_holds_the_value()
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder);
+        var glow = Colour.Parse("#FFE080").Faded(0.3f);
+        var unlit = Colour.Parse("#101010");
+        var named = Colour.Parse("#00FF00");
+        (bool Glow, bool Unlit, bool Named) Drawn()
+        {
+            var commands = game.Run.Draw.InOrder().ToArray();
+            return (commands.Any(c => c.Kind == DrawKind.Ellipse && c.Colour == glow),
+                commands.Any(c => c.Kind == DrawKind.FillRect && c.Colour == unlit),
+                commands.Any(c => c.Kind == DrawKind.Polygon && c.Colour == named));
+        }
+
+        Assert.Equal((false, true, false), Drawn());
+        game.Rig.Variables.GetVariable("Lamp", false)!.IntegerValue = 1;
+        game.Rig.Variables.GetVariable("Name", false)!.TextValue = "Ada";
+        game.Frames(1);
+        Assert.Equal((true, false, true), Drawn());
+        game.Rig.Variables.GetVariable("Lamp", false)!.IntegerValue = 0;
+        game.Frames(1);
+        Assert.Equal((false, true, true), Drawn());
         game.AssertNoFaults();
     }
 

@@ -16,6 +16,8 @@ internal static class FieldChecks
             string text => Text(field, text, scope),
             string[] texts => texts.Select(t => Text(field, t, scope)).FirstOrDefault(r => r is not null),
             Dictionary<string, string> pairs => pairs.Select(p => Key(field, p.Key, scope) ?? Text(field, p.Value, scope)).FirstOrDefault(r => r is not null),
+            ShownIf condition when condition.IsSet => ShownIf.Problem(condition.variable, condition.value ?? "", scope.Variable, out _),
+            ShownIf => "expects the 'variable' and the 'value' the shape is shown for",
             float[] points when field.IsDefined(typeof(PointsAttribute)) => PointsAttribute.Problem(points),
             int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",

@@ -46,18 +46,9 @@ internal static class MenuElementReader
             }
             var label = c.Str(o, "variable", file, at, "");
             var value = c.Str(o, "value", file, at, "");
-            if (variables.Find(v => v.Label == label) is not { } def)
+            if (Storyrig.ShownIf.Problem(label, value, l => variables.Find(v => v.Label == l), out var ofValue) is { } problem)
             {
-                c.Error(file, at, $"refers to a global variable '{label}' that does not exist");
-                return ("", "");
-            }
-            try
-            {
-                def.Create(new RigEvents()).HasValue(value);
-            }
-            catch (FormatException x)
-            {
-                c.Error(file, ContentSource.Join(at, "value"), $"does not fit the {def.Type} variable '{label}': {x.Message}");
+                c.Error(file, ofValue ? ContentSource.Join(at, "value") : at, problem);
                 return ("", "");
             }
             return (label, value);

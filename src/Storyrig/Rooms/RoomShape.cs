@@ -17,13 +17,40 @@ public abstract class RoomShape : Component, IDrawable
     /// <summary>Drawn over the characters (a table's front, a door frame) rather than behind them.</summary>
     public bool front;
 
+    /// <summary>The global variable and value the shape is drawn for; unset, it is always drawn.</summary>
+    public ShownIf shownIf;
+
+    private GVar? _shownIfVariable;
+    private GVar? _shownIfProbe;
+
+    /// <summary>Whether the shape is drawn now: always, or while its variable holds the value.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            if (!shownIf.IsSet) return true;
+            // Looked up once: drawing each frame reads the cached variable and compares in place.
+            if (_shownIfVariable is null)
+            {
+                _shownIfVariable = Run.Rig().Variables.GetVariable(shownIf.variable, false)
+                    ?? throw new InvalidOperationException($"a room shape is shown by a global variable '{shownIf.variable}' that does not exist");
+                _shownIfProbe = _shownIfVariable.Probe(shownIf.value ?? "");
+            }
+            _shownIfVariable.Download();
+            return _shownIfVariable.HasValueOf(_shownIfProbe!);
+        }
+    }
+
     /// <summary>The layer the shape is drawn on.</summary>
     public int Layer => front ? DrawLayer.RoomFront : DrawLayer.Room;
 
     /// <summary>The fill colour at the shape's opacity.</summary>
     protected Colour Fill => Colour.Parse(color).Faded(opacity);
 
-    void IDrawable.Draw(DrawList list) => Draw(list, Layer, list.Screen, 1f);
+    void IDrawable.Draw(DrawList list)
+    {
+        if (IsShown) Draw(list, Layer, list.Screen, 1f);
+    }
 
     /// <summary>Adds the shape with its fractions taken of <paramref name="area"/> (the screen, or
     /// a save slot's thumbnail), its opacity multiplied by <paramref name="alpha"/>.</summary>

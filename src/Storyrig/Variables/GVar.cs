@@ -138,6 +138,23 @@ public sealed class GVar
         }
     }
 
+    /// <summary>A copy of the variable holding the value the text gives, for comparing with
+    /// <see cref="HasValueOf"/> without reading the text again; throws on text that does not fit.</summary>
+    internal GVar Probe(string text)
+    {
+        var probe = new GVar(_events, Id, Label, Type, PopUpOptions);
+        probe.SetFromText(text);
+        return probe;
+    }
+
+    /// <summary>Whether the value equals the probe's (made by <see cref="Probe"/>); allocates nothing.</summary>
+    internal bool HasValueOf(GVar probe) => Type switch
+    {
+        VariableType.String => string.Equals(_text, probe._text, StringComparison.Ordinal),
+        VariableType.Float => _float == probe._float,
+        _ => _int == probe._int,
+    };
+
     /// <summary>Raises the download event: listeners bring the value up to date before it is read.</summary>
     public void Download() => _events.RaiseDownloadVariable(this);
 
