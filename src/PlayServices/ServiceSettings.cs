@@ -179,7 +179,8 @@ public sealed class ServiceSettings
     };
 
     private static string Known(string key) =>
-        Keys.Contains(key) ? key : throw new ServiceSettingsException($"unknown key '{Clip(key)}' (known: {string.Join(", ", Keys)})");
+        // The key is cut shorter than a value: the reason lists every known key after it.
+        Keys.Contains(key) ? key : throw new ServiceSettingsException($"unknown key '{Clip(key, 16)}' (known: {string.Join(", ", Keys)})");
 
     private static SignInStatus Status(string key, string value)
     {
@@ -222,7 +223,7 @@ public sealed class ServiceSettings
         return playIds.Distinct().ToArray();
     }
 
-    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    private static string Clip(string text, int most = 40) => text.Length <= most ? text : text[..most] + "...";
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }
