@@ -19,21 +19,8 @@ public sealed class AchievementsScriptTests : IDisposable
         File.WriteAllText(scriptPath, script);
         File.WriteAllText(servicesPath, services);
         var log = Path.Combine(_dir, "run.log");
-        var error = new StringWriter();
-        var before = Console.Error;
-        var beforeOut = Console.Out;
-        Console.SetError(error);
-        Console.SetOut(TextWriter.Null);
-        try
-        {
-            var code = Launcher.Launch(["--headless", "--script", scriptPath, "--data-dir", Data, "--log", log, "--services", servicesPath]);
-            return (code, error.ToString(), File.Exists(log) ? File.ReadAllLines(log) : []);
-        }
-        finally
-        {
-            Console.SetError(before);
-            Console.SetOut(beforeOut);
-        }
+        var (code, error) = InProcess.Launch(["--headless", "--script", scriptPath, "--data-dir", Data, "--log", log, "--services", servicesPath]);
+        return (code, error, File.Exists(log) ? File.ReadAllLines(log) : []);
     }
 
     [Fact]

@@ -45,22 +45,9 @@ public sealed class PlaythroughEpisode1Tests : IDisposable
         File.WriteAllText(services, """{"latencyFrames": 0}""");
         var data = Path.Combine(_dir, "data");
         var log = Path.Combine(_dir, "run.log");
-        var error = new StringWriter();
-        var (before, beforeOut) = (Console.Error, Console.Out);
-        Console.SetError(error);
-        Console.SetOut(TextWriter.Null);
-        int code;
-        try
-        {
-            code = Launcher.Launch(["--headless", "--script", script, "--data-dir", data, "--log", log, "--services", services]);
-        }
-        finally
-        {
-            Console.SetError(before);
-            Console.SetOut(beforeOut);
-        }
+        var (code, error) = InProcess.Launch(["--headless", "--script", script, "--data-dir", data, "--log", log, "--services", services]);
 
-        Assert.True(code == 0, error.ToString());
+        Assert.True(code == 0, error);
         var lines = File.ReadAllLines(log);
         Assert.Contains("framework: Opening scene 'attic'", lines);
         foreach (var (id, _) in Achievements) Assert.Contains($"info: Successfully reported achievement '{id}' progress (True)", lines);

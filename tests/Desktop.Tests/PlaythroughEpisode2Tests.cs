@@ -36,23 +36,10 @@ public sealed class PlaythroughEpisode2Tests : IDisposable
         File.WriteAllText(script, "wait 1.5\nclick Main Episode2\nwait 3\n" + fragment + "\nquit\n");
         var data = Path.Combine(_dir, "data");
         var logPath = Path.Combine(_dir, "run.log");
-        var error = new StringWriter();
-        var (before, beforeOut) = (Console.Error, Console.Out);
-        Console.SetError(error);
-        Console.SetOut(TextWriter.Null);
-        int code;
-        try
-        {
-            code = Launcher.Launch(["--headless", "--script", script, "--data-dir", data, "--log", logPath]);
-        }
-        finally
-        {
-            Console.SetError(before);
-            Console.SetOut(beforeOut);
-        }
+        var (code, error) = InProcess.Launch(["--headless", "--script", script, "--data-dir", data, "--log", logPath]);
         var log = File.ReadAllLines(logPath);
 
-        Assert.True(code == 0, error.ToString());
+        Assert.True(code == 0, error);
         Assert.DoesNotContain(log, l => l.StartsWith("error: ", StringComparison.Ordinal) || l.StartsWith("exception: ", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("That doesn't work.", StringComparison.Ordinal));
         var porch = Array.IndexOf(log, "framework: Opening scene 'addisonsPorch'");

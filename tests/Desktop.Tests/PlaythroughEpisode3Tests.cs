@@ -41,22 +41,9 @@ public sealed class PlaythroughEpisode3Tests : IDisposable
         var log = Path.Combine(_dir, "run.log");
         var script = Path.Combine(_dir, "episode3.txt");
         File.WriteAllText(script, "wait 1\nscene chapel\nwait 2\n" + Fragment + "\nquit\n");
-        var error = new StringWriter();
-        var (before, beforeOut) = (Console.Error, Console.Out);
-        Console.SetError(error);
-        Console.SetOut(TextWriter.Null);
-        int code;
-        try
-        {
-            code = Launcher.Launch(["--headless", "--script", script, "--data-dir", data, "--log", log]);
-        }
-        finally
-        {
-            Console.SetError(before);
-            Console.SetOut(beforeOut);
-        }
+        var (code, error) = InProcess.Launch(["--headless", "--script", script, "--data-dir", data, "--log", log]);
 
-        Assert.True(code == 0, error.ToString());
+        Assert.True(code == 0, error);
         var lines = File.ReadAllLines(log);
         var reported = lines.Select(l => Regex.Match(l, @"^info: Successfully reported achievement '(\w+)' progress \(True\)$"))
             .Where(m => m.Success).Select(m => m.Groups[1].Value).Order(StringComparer.Ordinal);

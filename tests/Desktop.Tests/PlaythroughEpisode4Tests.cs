@@ -41,21 +41,8 @@ public sealed class PlaythroughEpisode4Tests : IDisposable
         var scriptPath = Path.Combine(_dir, "script.txt");
         File.WriteAllText(scriptPath, script);
         var log = Path.Combine(_dir, "run.log");
-        var error = new StringWriter();
-        var before = Console.Error;
-        var beforeOut = Console.Out;
-        Console.SetError(error);
-        Console.SetOut(TextWriter.Null);
-        try
-        {
-            var code = Launcher.Launch(["--headless", "--script", scriptPath, "--data-dir", Data, "--log", log]);
-            return (code, error.ToString(), File.Exists(log) ? File.ReadAllLines(log) : []);
-        }
-        finally
-        {
-            Console.SetError(before);
-            Console.SetOut(beforeOut);
-        }
+        var (code, error) = InProcess.Launch(["--headless", "--script", scriptPath, "--data-dir", Data, "--log", log]);
+        return (code, error, File.Exists(log) ? File.ReadAllLines(log) : []);
     }
 
     [Fact]

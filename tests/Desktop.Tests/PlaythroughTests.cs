@@ -81,21 +81,5 @@ public sealed class PlaythroughTests : IDisposable
         return json.RootElement.GetProperty("unlocked").EnumerateArray().Select(e => e.GetString()!).ToHashSet();
     }
 
-    private static (int Code, string Error) Launch(string[] args)
-    {
-        var error = new StringWriter();
-        var before = Console.Error;
-        var beforeOut = Console.Out;
-        Console.SetError(error);
-        Console.SetOut(TextWriter.Null);
-        try
-        {
-            return (Launcher.Launch(args), error.ToString());
-        }
-        finally
-        {
-            Console.SetError(before);
-            Console.SetOut(beforeOut);
-        }
-    }
+    private static (int Code, string Error) Launch(string[] args) => InProcess.Launch(args);
 }
