@@ -58,10 +58,12 @@ public sealed class WindowTests : IDisposable
         var log = PathOf("wend.log");
         var downs = MainMenuLayout.Boot(PathOf("layout")).StepsTo("Quit", InputMethod.KeyboardOrController);
         // No script: the process ends only when the game quits, here through the menu's Quit button.
-        // Shift first, so the menu follows the gamepad before the first Down.
+        // Shift first, so the menu follows the gamepad before the first Down; but only once the game
+        // has seen the pad, which it looks for every half second, or Shift reads as the keyboard.
         var driver = Driver(log, $"""
             press F2
             seen "window: simulated gamepad plugged" 1
+            sleep 1
             press Shift_L
             {string.Concat(Enumerable.Repeat("press Down\n", downs))}
             press z
