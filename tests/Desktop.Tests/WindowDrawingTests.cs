@@ -79,14 +79,15 @@ public sealed class WindowDrawingTests : IDisposable
         var log = PathOf("wend.log");
         var script = PathOf("menu.script");
         File.WriteAllText(script, "wait 8\nquit\n");
-        // Five milliseconds down, a sixth of a frame at 30 a second; "New game" sits a fifth of the
-        // way down the phone's screen.
+        // Ten milliseconds down, a third of a frame at 30 a second (shorter clicks can fall wholly
+        // inside a frame's own drawing, when nobody looks); "New game" sits a fifth of the way down
+        // the phone's screen.
         var driver = WindowDriver.Write(PathOf("drive.sh"), log, $"--data-dir '{PathOf("data")}' --script '{script}'", """
             sleep 1
             eval "$(xdotool getwindowgeometry --shell "$wid")"
             xdotool mousemove --window "$wid" $((WIDTH / 2)) $((HEIGHT / 5))
             sleep 0.3
-            xdotool mousedown 1 sleep 0.005 mouseup 1
+            xdotool mousedown 1 sleep 0.01 mouseup 1
             seen "framework: Running action list 'StartGame'" 1
             """);
 
