@@ -53,6 +53,9 @@ public sealed class Menu
     {
         if (Mode.Length == 0 || Rig is null) return;
         SaveList = Rig.Saves.SaveFileHandler.GatherSaveFiles(Rig.Saves.ActiveProfileId);
+        // The shown page's rooms and variables are read here, once, so drawing the rows only looks them up.
+        foreach (var e in _elements)
+            if (e is MenuSaveSlot { Save: { } save }) Rig.Saves.RoomOf(save);
         Recalculate(Rig.Settings.InputMethod, keepPlace);
     }
 
