@@ -150,6 +150,35 @@ public class SaveMenuTests
         Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(h.DataDir, "Wend_4.savj")));
     }
 
+    public static TheoryData<string> Profiles => new() { "phone", "lowend", "tablet" };
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void The_slot_menus_keep_their_last_row_clear_of_the_panels_edge_and_the_panel_well_inside_the_safe_area(string profile)
+    {
+        using var h = new Harness(device: Hosting.DeviceProfiles.Load(Harness.ContentDir, profile));
+        h.Seconds(2);
+        var screen = h.Run.Screen;
+        var safe = screen.SafeArea;
+        // The safe area's origin is at the lower-left corner.
+        var safeTop = screen.Height - safe.Y - safe.Height;
+        var slotMenus = h.Rig.Menus.All.Where(m => m.Mode.Length > 0).ToList();
+        Assert.Equal(5, slotMenus.Count);
+        foreach (var menu in slotMenus)
+        {
+            menu.TurnOn(false);
+            var panel = menu.PanelRect(screen.Width, screen.Height);
+            var last = menu.Elements.Select((e, i) => (e, i)).Last(p => p.e.IsVisible).i;
+            var row = menu.ElementRect(last, screen.Width, screen.Height);
+            Assert.True(panel.Bottom - row.Bottom >= row.Height * 0.5f, $"{menu.Title}: its last row ends {panel.Bottom - row.Bottom:F0} px above the panel's edge on the {profile}");
+            var margin = safe.Height * 0.1f;
+            Assert.True(panel.Y - safeTop >= safe.Height * 0.05f && safeTop + safe.Height - panel.Bottom >= margin
+                && panel.X - safe.X >= margin && safe.X + safe.Width - panel.Right >= margin,
+                $"{menu.Title}: the panel {panel} is not well inside the safe area {safe} on the {profile}");
+            menu.TurnOff(false);
+        }
+    }
+
     /// <summary>The open trunk's dark inside and the shut trunk's lock drawn in a slot row's thumbnail.</summary>
     private static (int Open, int Shut) TrunkLids(Harness h, Menu menu, string row)
     {
