@@ -123,14 +123,17 @@ public class SaveMenuTests
 
         // A later run reads the slots from their files: the saved one, one that holds no values
         // (as from before its variables were kept), one with values only for variables the
-        // content does not have, and one that is no save at all.
+        // content does not have, and damaged ones.
         var saved = File.ReadAllText(Path.Combine(h.DataDir, "Wend_1.savj"));
         var variables = Regex.Match(saved, "\"variables\":\\[.*?\\]").Value;
         Assert.NotEmpty(variables);
         File.WriteAllText(Path.Combine(h.DataDir, "Wend_2.savj"), saved.Replace(variables, "\"variables\":[]"));
         File.WriteAllText(Path.Combine(h.DataDir, "Wend_3.savj"), saved.Replace(variables, "\"variables\":[{\"id\":9999,\"int\":1,\"float\":0,\"text\":\"\"}]"));
         File.WriteAllText(Path.Combine(h.DataDir, "Wend_4.savj"), saved[..(saved.Length / 2)]);
-        var damaged = File.ReadAllBytes(Path.Combine(h.DataDir, "Wend_4.savj"));
+        // A damaged slot with a backup shows the backup's room, as loading it would give.
+        File.WriteAllText(Path.Combine(h.DataDir, "Wend_5.savj"), saved[..(saved.Length / 2)]);
+        File.WriteAllText(Path.Combine(h.DataDir, "Wend_5.savj.bck"), saved);
+        var files = Directory.GetFiles(h.DataDir, "Wend_*").Order().Select(f => (f, File.ReadAllBytes(f))).ToList();
 
         using var later = new Harness(dataDir: h.DataDir);
         later.Frames(3);
@@ -146,8 +149,11 @@ public class SaveMenuTests
         Assert.Equal((0, 1), TrunkLids(later, load, "Slot4"));
         var broken = (MenuSaveSlot)load.GetElement("Slot5")!;
         Assert.Equal(4, broken.Slot);
+        Assert.NotNull(broken.Save);
         Assert.Null(broken.Room);
-        Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(h.DataDir, "Wend_4.savj")));
+        Assert.Equal((1, 0), TrunkLids(later, load, "Slot6"));
+        // Reading the slots for their rows changed no file.
+        Assert.Equal(files, Directory.GetFiles(h.DataDir, "Wend_*").Order().Select(f => (f, File.ReadAllBytes(f))));
     }
 
     public static TheoryData<string> Profiles => new() { "phone", "lowend", "tablet" };

@@ -69,12 +69,21 @@ public sealed partial class SaveSystem
         try
         {
             var text = reader.ReadSaveText(save);
-            return text.Length == 0 ? null : Format.Decode(text);
+            if (text.Length > 0) return Format.Decode(text);
         }
         catch (Exception e)
         {
-            // A slot that cannot be read shows no room; loading it reports why.
             _rig.Run.Log.Warning($"The room of slot {save.SaveId} could not be read: {e.Message}");
+        }
+        // Loading a slot that does not decode takes its backup, so the row shows the backup's
+        // room; without one it shows none, and loading reports why. Only read, never written.
+        if (SaveFileHandler is not ISaveFileBackupHandler backups) return null;
+        try
+        {
+            return backups.TryLoadBackup(save, false, out var backup) ? Format.Decode(backup) : null;
+        }
+        catch (Exception)
+        {
             return null;
         }
     }
