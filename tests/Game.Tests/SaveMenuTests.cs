@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Storyrig;
 
 namespace Game.Tests;
@@ -106,6 +107,94 @@ public class SaveMenuTests
                 later.Dispose();
             }
         }
+    }
+
+    [Fact]
+    public void A_slots_thumbnail_draws_the_room_as_the_save_left_it_and_in_its_start_state_when_the_save_holds_no_values()
+    {
+        using var h = InGame();
+        h.Var("ep1TrunkOpened").BooleanValue = true;
+        Assert.Null(h.Rig.Menus.Click("Pause", "Save"));
+        Assert.Null(h.Rig.Menus.Click("Save", "Slot1"));
+        // The game goes on with the trunk shut: the slot keeps what was saved.
+        h.Var("ep1TrunkOpened").BooleanValue = false;
+        h.Seconds(1);
+        Assert.Equal((1, 0), TrunkLids(h, h.Menu("Save"), "Slot1"));
+
+        // A later run reads the slots from their files: the saved one, one that holds no values
+        // (as from before its variables were kept), one with values only for variables the
+        // content does not have, and damaged ones.
+        var saved = File.ReadAllText(Path.Combine(h.DataDir, "Wend_1.savj"));
+        var variables = Regex.Match(saved, "\"variables\":\\[.*?\\]").Value;
+        Assert.NotEmpty(variables);
+        File.WriteAllText(Path.Combine(h.DataDir, "Wend_2.savj"), saved.Replace(variables, "\"variables\":[]"));
+        File.WriteAllText(Path.Combine(h.DataDir, "Wend_3.savj"), saved.Replace(variables, "\"variables\":[{\"id\":9999,\"int\":1,\"float\":0,\"text\":\"\"}]"));
+        File.WriteAllText(Path.Combine(h.DataDir, "Wend_4.savj"), saved[..(saved.Length / 2)]);
+        // A damaged slot with a backup shows the backup's room, as loading it would give.
+        File.WriteAllText(Path.Combine(h.DataDir, "Wend_5.savj"), saved[..(saved.Length / 2)]);
+        File.WriteAllText(Path.Combine(h.DataDir, "Wend_5.savj.bck"), saved);
+        var files = Directory.GetFiles(h.DataDir, "Wend_*").Order().Select(f => (f, File.ReadAllBytes(f))).ToList();
+
+        using var later = new Harness(dataDir: h.DataDir);
+        later.Frames(3);
+        // The game's own trunk is open: the rows follow their saves, not the game.
+        later.Var("ep1TrunkOpened").BooleanValue = true;
+        Assert.Null(later.Rig.Menus.Click("Main", "Load"));
+        later.Seconds(1);
+        var load = later.Rig.Menus.All.Single(m => m.IsOn && m.Mode == "load");
+        // The load menu's rows start at the autosave, made on entering the attic.
+        Assert.Equal((0, 1), TrunkLids(later, load, "Slot1"));
+        Assert.Equal((1, 0), TrunkLids(later, load, "Slot2"));
+        Assert.Equal((0, 1), TrunkLids(later, load, "Slot3"));
+        Assert.Equal((0, 1), TrunkLids(later, load, "Slot4"));
+        var broken = (MenuSaveSlot)load.GetElement("Slot5")!;
+        Assert.Equal(4, broken.Slot);
+        Assert.NotNull(broken.Save);
+        Assert.Null(broken.Room);
+        Assert.Equal((1, 0), TrunkLids(later, load, "Slot6"));
+        // Reading the slots for their rows changed no file.
+        Assert.Equal(files, Directory.GetFiles(h.DataDir, "Wend_*").Order().Select(f => (f, File.ReadAllBytes(f))));
+    }
+
+    public static TheoryData<string> Profiles => new() { "phone", "lowend", "tablet" };
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void The_slot_menus_keep_their_last_row_clear_of_the_panels_edge_and_the_panel_well_inside_the_safe_area(string profile)
+    {
+        using var h = new Harness(device: Hosting.DeviceProfiles.Load(Harness.ContentDir, profile));
+        h.Seconds(2);
+        var screen = h.Run.Screen;
+        var safe = screen.SafeArea;
+        // The safe area's origin is at the lower-left corner.
+        var safeTop = screen.Height - safe.Y - safe.Height;
+        var slotMenus = h.Rig.Menus.All.Where(m => m.Mode.Length > 0).ToList();
+        Assert.Equal(5, slotMenus.Count);
+        foreach (var menu in slotMenus)
+        {
+            menu.TurnOn(false);
+            var panel = menu.PanelRect(screen.Width, screen.Height);
+            var last = menu.Elements.Select((e, i) => (e, i)).Last(p => p.e.IsVisible).i;
+            var row = menu.ElementRect(last, screen.Width, screen.Height);
+            Assert.True(panel.Bottom - row.Bottom >= row.Height * 0.5f, $"{menu.Title}: its last row ends {panel.Bottom - row.Bottom:F0} px above the panel's edge on the {profile}");
+            var margin = safe.Height * 0.1f;
+            Assert.True(panel.Y - safeTop >= safe.Height * 0.05f && safeTop + safe.Height - panel.Bottom >= margin
+                && panel.X - safe.X >= margin && safe.X + safe.Width - panel.Right >= margin,
+                $"{menu.Title}: the panel {panel} is not well inside the safe area {safe} on the {profile}");
+            menu.TurnOff(false);
+        }
+    }
+
+    /// <summary>The open trunk's dark inside and the shut trunk's lock drawn in a slot row's thumbnail.</summary>
+    private static (int Open, int Shut) TrunkLids(Harness h, Menu menu, string row)
+    {
+        var slot = (MenuSaveSlot)menu.GetElement(row)!;
+        Assert.NotNull(slot.Room);
+        var rect = menu.ElementRect(menu.Elements.ToList().IndexOf(slot), h.Run.Screen.Width, h.Run.Screen.Height);
+        var inRow = h.Run.Draw.InOrder().ToArray().Where(c => c.Layer == Engine.DrawLayer.Menus && c.Kind == Engine.DrawKind.FillRect
+            && c.Rect.X >= rect.X && c.Rect.Right <= rect.Right + 0.01f && c.Rect.Y >= rect.Y && c.Rect.Bottom <= rect.Bottom + 0.01f).ToList();
+        bool Is(Engine.DrawCommand c, string colour) => c.Colour with { A = 255 } == Engine.Colour.Parse(colour);
+        return (inRow.Count(c => Is(c, "#1E120A")), inRow.Count(c => Is(c, "#C9A24A")));
     }
 
     [Fact]

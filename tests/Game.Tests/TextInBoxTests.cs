@@ -10,7 +10,7 @@ public class TextInBoxTests
     {
         var data = new TheoryData<string, string>();
         foreach (var profile in new[] { "phone", "lowend", "tablet" })
-            foreach (var screen in new[] { "main menu", "main menu with a gamepad", "options", "attic paused" })
+            foreach (var screen in new[] { "main menu", "main menu with a gamepad", "options", "attic paused", "save menu with a saved slot" })
                 data.Add(profile, screen);
         return data;
     }
@@ -37,6 +37,15 @@ public class TextInBoxTests
                 h.Seconds(3);
                 h.Rig.State!.Pause();
                 h.Seconds(1);
+                break;
+            case "save menu with a saved slot":
+                h.Rig.ActionLists.Run("StartGame");
+                h.Seconds(3);
+                h.Rig.State!.Pause();
+                Assert.Null(h.Rig.Menus.Click("Pause", "Save"));
+                Assert.Null(h.Rig.Menus.Click("Save", "Slot1"));
+                h.Seconds(1);
+                Assert.NotNull(((Storyrig.MenuSaveSlot)h.Menu("Save").GetElement("Slot1")!).Room);
                 break;
         }
 

@@ -53,6 +53,9 @@ public sealed class Menu
     {
         if (Mode.Length == 0 || Rig is null) return;
         SaveList = Rig.Saves.SaveFileHandler.GatherSaveFiles(Rig.Saves.ActiveProfileId);
+        // The shown page's rooms and variables are read here, once, so drawing the rows only looks them up.
+        foreach (var e in _elements)
+            if (e is MenuSaveSlot { Save: { } save }) Rig.Saves.RoomOf(save);
         Recalculate(Rig.Settings.InputMethod, keepPlace);
     }
 
@@ -178,8 +181,12 @@ public sealed class Menu
         var rows = Text.Length > 0 ? 1 : 0;
         foreach (var e in _elements)
             if (e.IsVisible) rows++;
-        return panel.Height / Math.Max(rows, 1);
+        return panel.Height / (Math.Max(rows, 1) + ClosingRows);
     }
+
+    /// <summary>Rows the panel keeps free below its last element: a menu of save slots, a tall
+    /// column of buttons, ends half a row under its last one (Back) rather than at the panel's edge.</summary>
+    private float ClosingRows => Mode.Length > 0 ? 0.5f : 0f;
 
     /// <summary>Some element is shown and can be clicked.</summary>
     public bool HasClickable

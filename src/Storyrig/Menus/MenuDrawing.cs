@@ -43,7 +43,7 @@ public static class MenuDrawing
             var lit = navigating ? i == menu.SelectedIndex : element == hovered;
             list.FillRect(layer, rect, background.Shade(lit ? 0.3f : -0.25f).Faded(alpha));
             list.OutlineRect(layer, rect, lit ? 3f : 1f, (lit ? Highlight : background.Shade(0.2f)).Faded(alpha));
-            if (element is MenuSaveSlot { Room: { } room } slot) SlotRow(list, layer, rect, slot, room, lit, alpha);
+            if (element is MenuSaveSlot { SavedRoom: { } room } slot) SlotRow(list, layer, rect, slot, room, lit, alpha);
             else list.Text(layer, element.DisplayText, box, style, (lit ? Highlight : Ink).Faded(alpha));
         }
 
@@ -54,9 +54,9 @@ public static class MenuDrawing
         list.Text(layer, menu.ShownText, title, new TextStyle(Math.Max(TextStyle.DefaultMinSize, titleRow * 0.5f), Align: TextAlign.Centre, Middle: true), Ink.Faded(alpha));
     }
 
-    /// <summary>A slot that holds a save: the room's thumbnail at the left (the screen's shape), its
-    /// label with the local date and time above, the episode and room below.</summary>
-    private static void SlotRow(DrawList list, int layer, Rect rect, MenuSaveSlot slot, SceneDefinition room, bool lit, float alpha)
+    /// <summary>A slot that holds a save: the room's thumbnail at the left (the screen's shape) as
+    /// the save left it, its label with the local date and time above, the episode and room below.</summary>
+    private static void SlotRow(DrawList list, int layer, Rect rect, MenuSaveSlot slot, SavedRoom room, bool lit, float alpha)
     {
         var inner = Inset(rect, 4f, 3f);
         var thumbWidth = Math.Min(inner.Width * 0.35f, inner.Height * list.ScreenWidth / Math.Max(1f, list.ScreenHeight));

@@ -36,7 +36,10 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
     public override string DisplayText => Slot > LastSlot ? "" : Save?.Label ?? EmptyText(Slot);
 
     /// <summary>The room the listed save was made in, or none.</summary>
-    public Engine.SceneDefinition? Room => Save is { } save ? Menu.Rig?.Saves.SceneOf(save) : null;
+    public Engine.SceneDefinition? Room => SavedRoom?.Scene;
+
+    /// <summary>The room of the listed save with the variables as the save holds them, or none.</summary>
+    public SavedRoom? SavedRoom => Save is { } save ? Menu.Rig?.Saves.RoomOf(save) : null;
 
     /// <summary>"Episode N - Room" of the listed save, or "".</summary>
     public string RoomText

@@ -24,22 +24,30 @@ public abstract class RoomShape : Component, IDrawable
     private GVar? _shownIfProbe;
 
     /// <summary>Whether the shape is drawn now: always, or while its variable holds the value.</summary>
-    public bool IsShown
+    public bool IsShown => IsShownBy(null);
+
+    /// <summary>Whether the shape is drawn while the variables hold the values of
+    /// <paramref name="saved"/> (a save's, for its slot's thumbnail), or the game's own values now
+    /// when none are given. Allocates nothing once the shape has been asked once.</summary>
+    public bool IsShownBy(GlobalVariables? saved)
     {
-        get
+        if (!shownIf.IsSet) return true;
+        GVar variable;
+        if (saved is null)
         {
-            if (!shownIf.IsSet) return true;
             // Looked up once: drawing each frame reads the cached variable and compares in place.
-            if (_shownIfVariable is null)
-            {
-                _shownIfVariable = Run.Rig().Variables.GetVariable(shownIf.variable, false)
-                    ?? throw new InvalidOperationException($"a room shape is shown by a global variable '{shownIf.variable}' that does not exist");
-                _shownIfProbe = _shownIfVariable.Probe(shownIf.value ?? "");
-            }
-            _shownIfVariable.Download();
-            return _shownIfVariable.HasValueOf(_shownIfProbe!);
+            variable = _shownIfVariable ??= Run.Rig().Variables.GetVariable(shownIf.variable, false) ?? throw NoVariable();
+            variable.Download();
         }
+        // A thumbnail's shape belongs to no object of a run: it reads the save's own copy, by label.
+        else variable = saved.GetVariable(shownIf.variable, false) ?? throw NoVariable();
+        // Every copy of a variable has its type and options, so one probe compares with them all.
+        _shownIfProbe ??= variable.Probe(shownIf.value ?? "");
+        return variable.HasValueOf(_shownIfProbe);
     }
+
+    private InvalidOperationException NoVariable() =>
+        new($"a room shape is shown by a global variable '{shownIf.variable}' that does not exist");
 
     /// <summary>The layer the shape is drawn on.</summary>
     public int Layer => front ? DrawLayer.RoomFront : DrawLayer.Room;

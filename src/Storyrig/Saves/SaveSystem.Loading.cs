@@ -120,11 +120,15 @@ public sealed partial class SaveSystem
             _rig.SceneChanger.ChangeScene(data.SceneName);
     }
 
-    private void ApplyVariables(SaveData data)
+    private void ApplyVariables(SaveData data) => TakeVariables(data, _rig.Variables);
+
+    /// <summary>Sets each variable the save holds a value for; a value for a variable that is not
+    /// there is passed over.</summary>
+    private static void TakeVariables(SaveData data, GlobalVariables variables)
     {
         foreach (var value in data.Variables)
         {
-            if (_rig.Variables.GetVariable(value.Id, false) is not { } v) continue;
+            if (variables.GetVariable(value.Id, false) is not { } v) continue;
             v.IntegerValue = value.Integer;
             v.FloatValue = value.Float;
             if (v.Type == VariableType.String) v.TextValue = value.Text;

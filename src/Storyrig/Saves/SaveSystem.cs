@@ -100,8 +100,9 @@ public sealed partial class SaveSystem
         var record = new SaveFile(saveID, profile, SaveFileHandler.GetDefaultSaveLabel(saveID), SlotPath(saveID),
             saveID == 0, null, "", 0);
         RecordCurrentLevel();
-        NoteSavedScene(saveID);
-        SaveFileHandler.Save(record, Format.Encode(CaptureState()));
+        var state = CaptureState();
+        NoteSavedRoom(saveID, state);
+        SaveFileHandler.Save(record, Format.Encode(state));
     }
 
     /// <summary>Saves into the autosave slot, 0.</summary>
@@ -118,7 +119,7 @@ public sealed partial class SaveSystem
     /// <summary>Deletes a slot through the handler; true when it existed.</summary>
     public bool DeleteSave(int saveID)
     {
-        ForgetSavedScene(saveID);
+        ForgetSavedRoom(saveID);
         return SaveFileHandler.Delete(new SaveFile(saveID, ActiveProfileId, "", SlotPath(saveID), saveID == 0, null, "", 0));
     }
 
@@ -134,7 +135,7 @@ public sealed partial class SaveSystem
     {
         var profile = ActiveProfileId;
         SaveFileHandler.DeleteAll(profile);
-        _savedScenes.Clear();
+        _savedRooms.Clear();
         OptionsFileHandler.DeleteOptions(profile);
         Levels.Clear();
         _rig.Inventory.Carried.Clear();
