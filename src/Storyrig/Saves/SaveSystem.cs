@@ -139,6 +139,7 @@ public sealed partial class SaveSystem
         Levels.Clear();
         _rig.Inventory.Carried.Clear();
         StoredPlayer = null;
+        _loadedPlace = null;
         _rig.Log.Write("All player data wiped");
     }
 
@@ -166,7 +167,7 @@ public sealed partial class SaveSystem
             Variables = _rig.Variables.All.OrderBy(v => v.Id)
                 .Select(v => new VariableValue(v.Id, v.IntegerValue, v.FloatValue, v.Type == VariableType.String ? v.TextValue : "")).ToList(),
             Inventory = _rig.Inventory.Carried.Select(i => i.Id).ToList(),
-            Player = _rig.Player is { } p ? new PlayerData(p.playerId, scene?.Name ?? "") : null,
+            Player = _rig.Player is { } p ? new PlayerData(p.playerId, scene?.Name ?? "") { Place = PlaceToSave(p) } : null,
             Levels = Levels.OrderBy(l => l.SceneNumber).ToList(),
         };
     }
