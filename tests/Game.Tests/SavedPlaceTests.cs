@@ -92,19 +92,24 @@ public class SavedPlaceTests
         Assert.Empty(h.Run.Faults);
     }
 
-    public static TheoryData<string, int> OffTheFloor => new()
+    private const string InTheAttic = "in 'attic' is not on the floor of 'attic': the player stands at the room's entry";
+
+    /// <summary>A save's place, and the end of the one warning its load writes (none for "older save").</summary>
+    public static TheoryData<string, string?> OffTheFloor => new()
     {
         // A save written before saves kept the place: the player object without it, as that build wrote.
-        { "older save", 0 },
-        { "place on the back wall", 1 },
-        { "place far off the screen", 1 },
+        { "older save", null },
+        { "place on the back wall", "(0.5, 0.3) " + InTheAttic },
+        { "place far off the screen", "(-3E+38, 3E+38) " + InTheAttic },
         // The room's floor changed since the save: the place by the stairs is no longer floor.
-        { "floor moved", 1 },
+        { "floor moved", InTheAttic },
+        // An edited save whose player stood in another room than the save's.
+        { "place in another room", "in 'garden' is not on the floor of 'attic': the player stands at the room's entry" },
     };
 
     [Theory]
     [MemberData(nameof(OffTheFloor))]
-    public void A_save_without_a_place_on_the_floor_loads_at_the_entry_point(string save, int warnings)
+    public void A_save_without_a_place_on_the_floor_loads_at_the_entry_point(string save, string? warning)
     {
         using var data = new TempDir();
         SaveAfterWalking(data.Path, SaveFormat.Json);
@@ -124,6 +129,9 @@ public class SavedPlaceTests
             case "place far off the screen":
                 (player["x"], player["y"]) = (-3e38f, 3e38f);
                 break;
+            case "place in another room":
+                player["scene"] = "garden";
+                break;
         }
         File.WriteAllText(slot, root.ToJsonString());
         Action<string> content = save == "floor moved"
@@ -138,10 +146,13 @@ public class SavedPlaceTests
         var at = h.Rig.Player!;
         Assert.Equal((Entry, false), (at.Position, at.FacingLeft));
         var lines = h.Lines.Where(l => l.StartsWith("warning: ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(warnings, lines.Count);
-        if (warnings > 0)
-            Assert.StartsWith("warning: The player's saved place (", lines[0]);
-        Assert.Equal(warnings > 0 ? 1 : 0, lines.Count(l => l.EndsWith("in 'attic' is not on the floor of 'attic': the player stands at the room's entry", StringComparison.Ordinal)));
+        if (warning is null) Assert.Empty(lines);
+        else
+        {
+            var line = Assert.Single(lines);
+            Assert.StartsWith("warning: The player's saved place (", line);
+            Assert.EndsWith(warning, line);
+        }
         Assert.Empty(h.Run.Faults);
     }
 }

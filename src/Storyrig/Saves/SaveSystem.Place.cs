@@ -23,12 +23,28 @@ public sealed partial class SaveSystem
     private PlayerPlace? PlaceToSave(Player player) =>
         _rig.Walkable is not null && player.StandsInActiveRoom ? new PlayerPlace(player.Position, player.FacingLeft) : null;
 
-    /// <summary>Keeps the loaded save's place for its room, which the load then opens.</summary>
+    /// <summary>Keeps the loaded save's place for its room, which the load then opens. A place
+    /// kept for another room than the save's (an edited save) is dropped with the warning.</summary>
     private void KeepLoadedPlace(SaveData data)
     {
         _placedScene = null;
         _placedPlace = null;
-        _loadedPlace = data.Player is { Place: { } place } player ? (player.SceneName, place) : null;
+        _loadedPlace = null;
+        if (data.Player is not { Place: { } place } player) return;
+        if (player.SceneName == data.SceneName) _loadedPlace = (player.SceneName, place);
+        else WarnOffFloor(player.SceneName, place, data.SceneName);
+    }
+
+    /// <summary>A scene other than the loaded save's room (or the loading scene on the way there)
+    /// opening drops the place: the load did not reach its room, and no later entry may take it.</summary>
+    private void OnActiveSceneChanged(Scene? previous, Scene opened)
+    {
+        if (!ReferenceEquals(opened, _placedScene))
+        {
+            _placedScene = null;
+            _placedPlace = null;
+        }
+        if (_loadedPlace is { } loaded && opened.Name != loaded.Room && opened.Name != _rig.Settings.LoadingScene) _loadedPlace = null;
     }
 
     /// <summary>The place the loaded save gives the player in <paramref name="scene"/>, asked by the
@@ -36,7 +52,7 @@ public sealed partial class SaveSystem
     /// stands. A place that is not on the room's walkable floor (a damaged or edited save, or a
     /// floor changed since) gives none, with one warning. Asked once a load: the next room opened
     /// after it takes the place or drops it.</summary>
-    public PlayerPlace? TakeLoadedPlace(Scene scene)
+    internal PlayerPlace? TakeLoadedPlace(Scene scene)
     {
         if (ReferenceEquals(scene, _placedScene)) return _placedPlace;
         _placedScene = null;
@@ -45,10 +61,13 @@ public sealed partial class SaveSystem
         _loadedPlace = null;
         _placedScene = scene;
         if (loaded.Room == scene.Name && OnFloor(loaded.Place.Position)) return _placedPlace = loaded.Place;
-        _rig.Run.Log.Warning(string.Create(CultureInfo.InvariantCulture,
-            $"The player's saved place ({loaded.Place.Position.X}, {loaded.Place.Position.Y}) in '{loaded.Room}' is not on the floor of '{scene.Name}': the player stands at the room's entry"));
+        WarnOffFloor(loaded.Room, loaded.Place, scene.Name);
         return null;
     }
+
+    private void WarnOffFloor(string savedRoom, PlayerPlace place, string room) =>
+        _rig.Run.Log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"The player's saved place ({place.Position.X}, {place.Position.Y}) in '{savedRoom}' is not on the floor of '{room}': the player stands at the room's entry"));
 
     private bool OnFloor(Vector2 at)
     {

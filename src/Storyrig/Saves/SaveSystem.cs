@@ -16,6 +16,7 @@ public sealed partial class SaveSystem
         _rig = rig;
         SaveFileHandler = new PlainSaveFileHandler(rig);
         OptionsFileHandler = new PlainOptionsFileHandler(rig);
+        rig.Run.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
     }
 
     /// <summary>The installed save-file handler; <see cref="PlainSaveFileHandler"/> until a game installs its own.</summary>
