@@ -36,7 +36,9 @@ public class SaveFormatPropertyTests
 
     private static readonly Gen<PlayerData?> Player = Gen.Frequency(
         (1, Gen.Const((PlayerData?)null)),
-        (3, Gen.Select(Gen.Int, Text, (id, scene) => (PlayerData?)new PlayerData(id, scene))));
+        (1, Gen.Select(Gen.Int, Text, (id, scene) => (PlayerData?)new PlayerData(id, scene))),
+        (2, Gen.Select(Gen.Int, Text, Finite, Finite, Gen.Bool, (id, scene, x, y, left) =>
+            (PlayerData?)new PlayerData(id, scene) { Place = new PlayerPlace(new System.Numerics.Vector2(x, y), left) })));
 
     private static readonly Gen<SaveData> Save = Gen.Select(Gen.Int, Text, Gen.Int, Variable.List[0, 6], Gen.Int.List[0, 6], Player, Level.List[0, 3],
         (version, scene, number, variables, inventory, player, levels) => new SaveData

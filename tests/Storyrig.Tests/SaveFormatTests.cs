@@ -15,7 +15,7 @@ public class SaveFormatTests
             new VariableValue(7, -3, 2.5f, "quote \" and <tag> & ünïcode"),
         ],
         Inventory = [4, 9],
-        Player = new PlayerData(0, "attic"),
+        Player = new PlayerData(0, "attic") { Place = new PlayerPlace(new System.Numerics.Vector2(0.3125f, 0.93f), true) },
         Levels =
         [
             new LevelRecord { SceneNumber = 1, SceneName = "mainMenu" },
@@ -65,6 +65,45 @@ public class SaveFormatTests
         var garbage = new string(Enumerable.Range(0, 200).Select(_ => (char)random.Next(1, 0x3000)).ToArray());
         foreach (var text in new[] { garbage, "\uFFFD\uFFFD", "{}", "<save/>", "null", "[1,2]", "AAAA" })
             Assert.Throws<FormatException>(() => codec.Decode(text));
+    }
+
+    /// <summary>The same small save as builds before saves kept the player's place wrote it.</summary>
+    public static TheoryData<SaveFormat, string> OlderSaves => new()
+    {
+        { SaveFormat.Binary, "V1NBVkQAAAABAAAABWF0dGljAgAAAAEAAAAAAAAAAQAAAAAAAD8AAQAAAAMAAAABAAAAAAVhdHRpYwEAAAACAAAABWF0dGljAAAAAKwG1NeZGVNjJgv2fNejV1E=" },
+        { SaveFormat.Json, """{"version":1,"scene":"attic","sceneNumber":2,"variables":[{"id":0,"int":1,"float":0.5,"text":""}],"inventory":[3],"player":{"id":0,"scene":"attic"},"levels":[{"sceneNumber":2,"sceneName":"attic","objects":{}}]}""" },
+        { SaveFormat.Xml, """<save version="1" scene="attic" sceneNumber="2"><variables><var id="0" int="1" float="0.5" text="" /></variables><inventory><item id="3" /></inventory><player id="0" scene="attic" /><levels><level sceneNumber="2" sceneName="attic" /></levels></save>""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OlderSaves))]
+    public void A_save_of_an_older_build_reads_without_a_place_and_a_save_without_one_is_written_as_it_was(SaveFormat format, string text)
+    {
+        var codec = SaveFormats.For(format);
+        var older = new SaveData
+        {
+            SceneName = "attic", SceneNumber = 2, Variables = [new VariableValue(0, 1, 0.5f, "")], Inventory = [3], Player = new PlayerData(0, "attic"),
+            Levels = [new LevelRecord { SceneNumber = 2, SceneName = "attic" }],
+        };
+        var decoded = codec.Decode(text);
+        Assert.True(older.SameAs(decoded));
+        Assert.Null(decoded.Player!.Place);
+        Assert.Equal(text, codec.Encode(older));
+        // With a place, the same save reads back with it.
+        var placed = older with { Player = older.Player with { Place = new PlayerPlace(new System.Numerics.Vector2(0.2f, 0.93f), true) } };
+        Assert.Equal(placed.Player.Place, codec.Decode(codec.Encode(placed)).Player!.Place);
+    }
+
+    [Theory]
+    [InlineData(SaveFormat.Json, "\"scene\":\"attic\"}", "\"scene\":\"attic\",\"x\":0.5}")]
+    [InlineData(SaveFormat.Json, "\"scene\":\"attic\"}", "\"scene\":\"attic\",\"x\":0.5,\"y\":\"low\"}")]
+    [InlineData(SaveFormat.Xml, "<player id=\"0\" scene=\"attic\" />", "<player id=\"0\" scene=\"attic\" y=\"0.5\" />")]
+    [InlineData(SaveFormat.Xml, "<player id=\"0\" scene=\"attic\" />", "<player id=\"0\" scene=\"attic\" x=\"0.5\" y=\"0.5\" faceLeft=\"maybe\" />")]
+    public void A_half_or_garbled_place_fails_to_decode_as_any_damage(SaveFormat format, string player, string damaged)
+    {
+        var text = OlderSaves.Single(row => (SaveFormat)row[0] == format)[1].ToString()!;
+        Assert.Contains(player, text);
+        Assert.Throws<FormatException>(() => SaveFormats.For(format).Decode(text.Replace(player, damaged)));
     }
 
     [Fact]

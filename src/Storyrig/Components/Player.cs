@@ -80,6 +80,11 @@ public sealed class Player : Component, IDrawable
 
     private Scene? _checkedScene;
     private bool _inRoom;
+    private Scene? _placedIn;
+
+    /// <summary>The player has been placed in the open scene since it opened, so <see cref="Position"/>
+    /// is a place of this room rather than one left over from before it opened.</summary>
+    internal bool StandsInActiveRoom => _placedIn is not null && ReferenceEquals(_placedIn, Run.Scenes.ActiveScene) && IsInActiveRoom;
 
     /// <summary>Puts the player at a point of a room at once, forgetting any walk.</summary>
     public void PlaceAt(Vector2 at, string room, string cameFrom, bool faceLeft)
@@ -87,6 +92,7 @@ public sealed class Player : Component, IDrawable
         Position = at;
         Room = room;
         _checkedScene = null;
+        _placedIn = Run.Scenes.ActiveScene;
         CameFrom = cameFrom;
         FacingLeft = faceLeft;
         Stop();

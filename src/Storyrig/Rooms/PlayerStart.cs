@@ -3,7 +3,8 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>Where the player character stands on entering a room: the start whose
-/// <see cref="fromScene"/> names the room the player comes from, else one that names none. Makes
+/// <see cref="fromScene"/> names the room the player comes from, else one that names none; in a
+/// game just loaded, the place the save kept, when it is on the room's floor. Makes
 /// the player from the settings' template for <see cref="playerId"/> when there is none yet.</summary>
 public sealed class PlayerStart : Component
 {
@@ -32,7 +33,10 @@ public sealed class PlayerStart : Component
         var scene = Object.Scene?.Name ?? "";
         var from = player.Room == scene ? player.CameFrom : player.Room;
         if (!Chosen(from)) return;
-        player.PlaceAt(new System.Numerics.Vector2(x, y), scene, from, faceLeft);
+        // A game just loaded puts the player back where the save left them.
+        var place = Object.Scene is { } opened ? rig.Saves.TakeLoadedPlace(opened) : null;
+        if (place is { } saved) player.PlaceAt(saved.Position, scene, from, saved.FacingLeft);
+        else player.PlaceAt(new System.Numerics.Vector2(x, y), scene, from, faceLeft);
     }
 
     /// <summary>This start is taken for a player coming from <paramref name="from"/>: it names that

@@ -56,6 +56,14 @@ public sealed class BinarySaveFormat : ISaveFormat
                     w.Write(value);
                 }
             }
+            // The player's place follows the layout older builds wrote, so their saves, which end
+            // before it, still read (without a place).
+            if (data.Player?.Place is { } place)
+            {
+                w.Write(place.Position.X);
+                w.Write(place.Position.Y);
+                w.Write(place.FacingLeft);
+            }
         }
         var body = payload.ToArray();
         using var framed = new MemoryStream();
@@ -104,6 +112,8 @@ public sealed class BinarySaveFormat : ISaveFormat
                 for (var i = 0; i < count; i++) record.ObjectData[r.ReadString()] = r.ReadString();
                 return record;
             });
+            if (player is not null && r.BaseStream.Position != r.BaseStream.Length)
+                player = player with { Place = new PlayerPlace(new System.Numerics.Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadBoolean()) };
             if (r.BaseStream.Position != r.BaseStream.Length) throw new FormatException("The binary save has bytes after its end.");
             return new SaveData { Version = version, SceneName = scene, SceneNumber = number, Variables = variables, Inventory = inventory, Player = player, Levels = levels };
         }

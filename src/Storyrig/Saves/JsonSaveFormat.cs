@@ -41,6 +41,12 @@ public sealed class JsonSaveFormat : ISaveFormat
                 w.WriteStartObject("player");
                 w.WriteNumber("id", p.Id);
                 w.WriteString("scene", p.SceneName);
+                if (p.Place is { } place)
+                {
+                    w.WriteNumber("x", place.Position.X);
+                    w.WriteNumber("y", place.Position.Y);
+                    w.WriteBoolean("faceLeft", place.FacingLeft);
+                }
                 w.WriteEndObject();
             }
             w.WriteStartArray("levels");
@@ -148,13 +154,21 @@ public sealed class JsonSaveFormat : ISaveFormat
         Reader.Start(ref r, JsonTokenType.StartObject, "player", "an object");
         int? id = null;
         string? scene = null;
+        float? x = null, y = null;
+        var faceLeft = false;
         while (Next(ref r) == JsonTokenType.PropertyName)
         {
             if (r.ValueTextEquals("id"u8)) id = Reader.Int(ref r, "id");
             else if (r.ValueTextEquals("scene"u8)) scene = Reader.Str(ref r, "scene");
+            else if (r.ValueTextEquals("x"u8)) x = Reader.Float(ref r, "x");
+            else if (r.ValueTextEquals("y"u8)) y = Reader.Float(ref r, "y");
+            else if (r.ValueTextEquals("faceLeft"u8)) faceLeft = Reader.Bool(ref r, "faceLeft");
             else Reader.SkipValue(ref r);
         }
-        return new PlayerData(id ?? throw Missing("id"), scene ?? throw Missing("scene"));
+        // A save of an older build has no place: the player is put at the room's entry.
+        PlayerPlace? place = x is null && y is null ? null
+            : new PlayerPlace(new System.Numerics.Vector2(x ?? throw Missing("x"), y ?? throw Missing("y")), faceLeft);
+        return new PlayerData(id ?? throw Missing("id"), scene ?? throw Missing("scene")) { Place = place };
     }
 
     private static List<LevelRecord> ReadLevels(ref Utf8JsonReader r)

@@ -14,6 +14,13 @@ internal static class Reader
     public static float Float(ref Utf8JsonReader r, string name) =>
         Value(ref r) == JsonTokenType.Number && r.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw new FormatException($"'{name}' must be a number.");
 
+    public static bool Bool(ref Utf8JsonReader r, string name) => Value(ref r) switch
+    {
+        JsonTokenType.True => true,
+        JsonTokenType.False => false,
+        _ => throw new FormatException($"'{name}' must be true or false."),
+    };
+
     public static string Str(ref Utf8JsonReader r, string name) =>
         Value(ref r) == JsonTokenType.String ? r.GetString()! : throw new FormatException($"'{name}' must be a string.");
 

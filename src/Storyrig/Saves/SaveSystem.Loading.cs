@@ -116,8 +116,13 @@ public sealed partial class SaveSystem
         Levels.Clear();
         Levels.AddRange(data.Levels);
         StoredPlayer = data.Player;
+        KeepLoadedPlace(data);
         if (data.SceneName.Length > 0 && _rig.Run.Scenes.IndexOf(data.SceneName) >= 0)
+        {
+            var open = StaysOpen(data.SceneName) ? _rig.Run.Scenes.ActiveScene : null;
             _rig.SceneChanger.ChangeScene(data.SceneName);
+            if (open is not null) PlaceInOpenRoom(open);
+        }
     }
 
     private void ApplyVariables(SaveData data) => TakeVariables(data, _rig.Variables);

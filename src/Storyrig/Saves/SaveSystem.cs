@@ -16,6 +16,7 @@ public sealed partial class SaveSystem
         _rig = rig;
         SaveFileHandler = new PlainSaveFileHandler(rig);
         OptionsFileHandler = new PlainOptionsFileHandler(rig);
+        rig.Run.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
     }
 
     /// <summary>The installed save-file handler; <see cref="PlainSaveFileHandler"/> until a game installs its own.</summary>
@@ -140,6 +141,7 @@ public sealed partial class SaveSystem
         Levels.Clear();
         _rig.Inventory.Carried.Clear();
         StoredPlayer = null;
+        _loadedPlace = null;
         _rig.Log.Write("All player data wiped");
     }
 
@@ -167,7 +169,7 @@ public sealed partial class SaveSystem
             Variables = _rig.Variables.All.OrderBy(v => v.Id)
                 .Select(v => new VariableValue(v.Id, v.IntegerValue, v.FloatValue, v.Type == VariableType.String ? v.TextValue : "")).ToList(),
             Inventory = _rig.Inventory.Carried.Select(i => i.Id).ToList(),
-            Player = _rig.Player is { } p ? new PlayerData(p.playerId, scene?.Name ?? "") : null,
+            Player = _rig.Player is { } p ? new PlayerData(p.playerId, scene?.Name ?? "") { Place = PlaceToSave(p) } : null,
             Levels = Levels.OrderBy(l => l.SceneNumber).ToList(),
         };
     }

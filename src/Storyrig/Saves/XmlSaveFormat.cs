@@ -27,7 +27,7 @@ public sealed class XmlSaveFormat : ISaveFormat
                 new XAttribute("id", v.Id), new XAttribute("int", v.Integer),
                 new XAttribute("float", v.Float.ToString("R", Inv)), new XAttribute("text", v.Text)))),
             new XElement("inventory", data.Inventory.Select(i => new XElement("item", new XAttribute("id", i)))),
-            data.Player is { } p ? new XElement("player", new XAttribute("id", p.Id), new XAttribute("scene", p.SceneName)) : null,
+            data.Player is { } p ? new XElement("player", new XAttribute("id", p.Id), new XAttribute("scene", p.SceneName), PlaceAttributes(p.Place)) : null,
             new XElement("levels", data.Levels.Select(l => new XElement("level",
                 new XAttribute("sceneNumber", l.SceneNumber), new XAttribute("sceneName", l.SceneName),
                 l.ObjectData.Select(o => new XElement("object", new XAttribute("name", o.Key), new XAttribute("data", o.Value)))))));
@@ -63,7 +63,7 @@ public sealed class XmlSaveFormat : ISaveFormat
                 Variables = Child(root, "variables").Elements("var")
                     .Select(v => new VariableValue(Int(v, "id"), Int(v, "int"), Float(v, "float"), Str(v, "text"))).ToList(),
                 Inventory = Child(root, "inventory").Elements("item").Select(i => Int(i, "id")).ToList(),
-                Player = root.Element("player") is { } p ? new PlayerData(Int(p, "id"), Str(p, "scene")) : null,
+                Player = root.Element("player") is { } p ? new PlayerData(Int(p, "id"), Str(p, "scene")) { Place = Place(p) } : null,
                 Levels = Child(root, "levels").Elements("level").Select(l =>
                 {
                     var record = new LevelRecord { SceneNumber = Int(l, "sceneNumber"), SceneName = Str(l, "sceneName") };
@@ -76,6 +76,27 @@ public sealed class XmlSaveFormat : ISaveFormat
         {
             throw new FormatException($"Not a save in XML form: {e.Message}", e);
         }
+    }
+
+    private static XAttribute[] PlaceAttributes(PlayerPlace? place) => place is { } at
+        ?
+        [
+            new XAttribute("x", at.Position.X.ToString("R", Inv)), new XAttribute("y", at.Position.Y.ToString("R", Inv)),
+            new XAttribute("faceLeft", at.FacingLeft ? "true" : "false"),
+        ]
+        : [];
+
+    // A save of an older build has no place: the player is put at the room's entry.
+    private static PlayerPlace? Place(XElement player)
+    {
+        if (player.Attribute("x") is null && player.Attribute("y") is null) return null;
+        var faceLeft = player.Attribute("faceLeft")?.Value switch
+        {
+            null or "false" => false,
+            "true" => true,
+            _ => throw new FormatException("attribute 'faceLeft' of <player> must be true or false."),
+        };
+        return new PlayerPlace(new System.Numerics.Vector2(Float(player, "x"), Float(player, "y")), faceLeft);
     }
 
     private static XElement Child(XElement e, string name) => e.Element(name) ?? throw new FormatException($"<{name}> is missing.");

@@ -10,7 +10,8 @@ internal sealed class RigGame
     /// <summary>The default frame length: a quarter second keeps fade and wait arithmetic exact.</summary>
     public static readonly TimeSpan Step = TimeSpan.FromSeconds(0.25);
 
-    public RigGame(ContentFolder folder, Assembly[]? assemblies = null, DeviceFacts? device = null)
+    /// <param name="dataDir">The persistent data directory, where saves go; none for a game that saves nothing.</param>
+    public RigGame(ContentFolder folder, Assembly[]? assemblies = null, DeviceFacts? device = null, string? dataDir = null)
     {
         assemblies ??= ContentFolder.Framework;
         Content = folder.Load(assemblies);
@@ -22,6 +23,7 @@ internal sealed class RigGame
             LogSinks = [Log],
             GameAssemblies = assemblies,
             Device = device ?? new DeviceFacts(),
+            App = new AppInfo { PersistentDataPath = dataDir ?? "" },
         });
         Rig = new RigRuntime(Run, Content);
         Ticker = new FixedStepTicker(Run, Clock) { Step = Step };
