@@ -18,6 +18,8 @@ public class RoomStateDrawingTests
         { "vestry", "", "", "Ep3_Shelf", "#6E6450", true },
         { "ep5Study", "", "", "Ep5_Bookcase", "#A07A3A", true },
         { "ep5Study", "", "", "Ep5_Fireplace", "#E88A3A", true },
+        // The eye behind the knothole, gone once seen.
+        { "outhouse", "", "", "Ep1_Knothole", "#E8E0C8", true },
         // Things that change.
         { "attic", "ep1_trunkKey", "", "Ep1_UnlockTrunk", "#1E120A", false },
         { "garden", "ep1_gearBoy", "ep1GearBoyOn=true", "EndEpisode1", "#55524F", true },
