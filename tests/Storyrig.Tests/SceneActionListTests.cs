@@ -68,6 +68,41 @@ public class SceneActionListTests
         Assert.Equal(["creak"], game.Notes);
     }
 
+    /// <summary>In a room with a floor the player's feet come in, not the finger: a tap on the area
+    /// sends the player there, and the trigger fires on arrival; the entry inside it is no arrival.</summary>
+    [Fact]
+    public void In_a_room_with_a_floor_the_trigger_fires_when_the_player_walks_into_it()
+    {
+        using var folder = new ContentFolder();
+        folder.Game(["Scenes/room.scene"], """{ "inputMethod": 2, "playerTemplates": { "0": "Templates/Player.template" } }""")
+            .Write("Templates/Player.template", """{ "objects": [ { "name": "Player", "components": [ { "class": "Player" } ] } ] }""")
+            .ActionList("Creak", """{ "class": "ActionNote", "fields": { "text": "creak" } }""")
+            .Scene("room", ContentFolder.LogicObject,
+                """{ "name": "Floor", "components": [ { "class": "WalkableArea", "fields": { "points": [0.05, 0.6, 0.95, 0.6, 0.95, 0.95, 0.05, 0.95] } } ] }""",
+                """{ "name": "Start", "components": [ { "class": "PlayerStart", "fields": { "x": 0.7, "y": 0.8 } } ] }""",
+                """{ "name": "Floorboard", "components": [ { "class": "Trigger", "fields": { "x": 0.6, "y": 0.7, "width": 0.2, "height": 0.2, "actionList": "Creak" } } ] }""");
+        var game = new RigGame(folder, ContentFolder.WithTestClasses, new DeviceFacts { TouchSupported = true });
+        game.Open("room");
+        game.Frames(3);
+        Assert.Empty(game.Notes); // placed inside at the entry
+
+        void WalkTo(float x, float y)
+        {
+            game.Tap(x * game.Run.Screen.Width, y * game.Run.Screen.Height);
+            for (var frame = 0; game.Rig.Player!.IsWalking && frame < 300; frame++) game.Frame();
+            game.Frame();
+        }
+        WalkTo(0.2f, 0.8f);
+        Assert.Empty(game.Notes);
+        game.Tap(0.7f * game.Run.Screen.Width, 0.8f * game.Run.Screen.Height);
+        Assert.Empty(game.Notes); // the finger came in; the player is still on the way
+        WalkTo(0.7f, 0.8f);
+        Assert.Equal(["creak"], game.Notes);
+        WalkTo(0.75f, 0.85f); // walking about inside is no new entry
+        Assert.Equal(["creak"], game.Notes);
+        game.AssertNoFaults();
+    }
+
     [Fact]
     public void A_trigger_does_not_fire_while_the_game_is_paused()
     {

@@ -155,11 +155,7 @@ public sealed class RigInput : Component
         return null;
     }
 
-    private Player? PlayerInRoom()
-    {
-        var rig = Run.Rig();
-        return rig.Walkable is not null && rig.Player is { IsInActiveRoom: true } p ? p : null;
-    }
+    private Player? PlayerInRoom() => Run.Rig().WalkingPlayer;
 
     private void Tap(Vector2 at)
     {

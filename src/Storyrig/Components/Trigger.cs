@@ -3,10 +3,11 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>
-/// An area of a scene that sets off its action list when the player comes into it: a finger
-/// touching down inside it, or on a device without a touch screen the pointer moving onto it,
-/// while the game is not paused. It fires once per entry; a pointer already inside when the
-/// trigger starts has not entered.
+/// An area of a scene that sets off its action list when the player comes into it, while the game
+/// is not paused: in a room with a floor and the player, the player's feet walking in; elsewhere a
+/// finger touching down inside it, or on a device without a touch screen the pointer moving onto
+/// it. It fires once per entry; a player placed inside (arriving at the room's entry, or put back
+/// by a load) or a pointer already inside when the trigger starts has not entered.
 /// </summary>
 public sealed class Trigger : Component
 {
@@ -73,6 +74,13 @@ public sealed class Trigger : Component
 
     private bool PlayerInside()
     {
+        if (Run.Rig().WalkingPlayer is { } player)
+        {
+            // Until the room has placed the player, the feet stand on no place of it: counted as
+            // inside, so the placement itself is no entry.
+            var feet = player.Position;
+            return !player.StandsInActiveRoom || new Rect(x, y, width, height).Contains(feet.X, feet.Y);
+        }
         float w = Run.Screen.Width, h = Run.Screen.Height;
         var area = new Rect(x * w, y * h, width * w, height * h);
         var input = Run.Input;

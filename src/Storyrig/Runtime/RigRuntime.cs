@@ -120,6 +120,9 @@ public sealed class RigRuntime
     /// <summary>The walkable area of the room, while one is enabled.</summary>
     public WalkableArea? Walkable { get; internal set; }
 
+    /// <summary>The player, while the open room has a floor for them to walk on.</summary>
+    internal Player? WalkingPlayer => Walkable is not null && Player is { IsInActiveRoom: true } p ? p : null;
+
     /// <summary>The enabled hotspots of the open scenes.</summary>
     public List<Hotspot> Hotspots { get; } = new();
 
