@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Storyrig;
 
 namespace Desktop.Tests;
 
@@ -61,6 +62,42 @@ public sealed partial class RecordReplayTests : IDisposable
         var window = Comparable(File.ReadAllLines(windowLog), PathOf("window-data"));
         var replay = Comparable(File.ReadAllLines(replayLog), PathOf("replay-data"));
         Assert.Contains("framework: Opening scene 'attic'", window);
+        Assert.Contains("framework: Running action list 'QuitGame'", window);
+        Assert.Equal(window, replay);
+    }
+
+    /// <summary>The key that answers the account sheet is the sheet's, not the game's: the
+    /// recording leaves it out, or the replay, where the sheet answers by itself, would hand it to
+    /// the main menu (the game would turn to the keyboard a key early).</summary>
+    [Fact]
+    public void The_keys_an_account_sheet_took_stay_out_of_the_recording()
+    {
+        var xvfb = WendProcess.XvfbRun();
+        var recording = PathOf("session.txt");
+        var windowLog = PathOf("window.log");
+        var services = PathOf("services.json");
+        File.WriteAllText(services, """{"autoSignIn": "InternalError", "interactiveSignIn": "Ask"}""");
+        var downs = MainMenuLayout.Boot(PathOf("layout")).StepsTo("Quit", InputMethod.KeyboardOrController);
+        var driver = WindowDriver.Write(PathOf("drive.sh"), windowLog, $"--data-dir '{PathOf("window-data")}' --services '{services}' --record '{recording}'", $"""
+            seen "window: account sheet shown" 1
+            press Return
+            seen "info: Successfully authenticated for Google Play Games Services (Success)" 1
+            press Shift_L
+            {string.Concat(Enumerable.Repeat("press Down\n", downs))}
+            press Return
+            """);
+
+        var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        var script = File.ReadAllLines(recording);
+        Assert.Single(script, l => l == "key Return hold");
+
+        var replayLog = PathOf("replay.log");
+        var replayed = WendProcess.Run("dotnet", [WendProcess.Executable(), "--headless", "--script", recording, "--data-dir", PathOf("replay-data"), "--log", replayLog], Timeout);
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+
+        var window = Comparable(File.ReadAllLines(windowLog), PathOf("window-data"));
+        var replay = Comparable(File.ReadAllLines(replayLog), PathOf("replay-data"));
         Assert.Contains("framework: Running action list 'QuitGame'", window);
         Assert.Equal(window, replay);
     }

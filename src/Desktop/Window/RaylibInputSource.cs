@@ -98,23 +98,32 @@ public sealed class RaylibInputSource : IInputSource
         PollMouse(state);
         PollJoysticks(state);
         _gamepads.Poll(state);
-        if (_recorder is not null) Record(state);
+        var sheetUp = Sheets?.Active is not null;
         Sheets?.Input(state, CollectionsMarshal.AsSpan(_touches), _wheel + Raylib.GetMouseWheelMove());
         _wheel = 0;
+        // After the sheets: what a sheet took never reached the game, so a replay must not feed it
+        // to the game either.
+        if (_recorder is not null) Record(state, sheetUp);
     }
 
     /// <summary>Hands the recorder what the game sees this frame; the axes are those the script
-    /// set, each replaced by a real stick or trigger that is off its rest.</summary>
-    private void Record(InputState state)
+    /// set, each replaced by a real stick or trigger that is off its rest, and none while a sheet
+    /// took the frame's input.</summary>
+    private void Record(InputState state, bool sheetUp)
     {
-        _script.AxisValues.CopyTo(_axes);
-        for (var pad = 0; pad < 4; pad++)
+        if (sheetUp) Array.Clear(_axes);
+        else
         {
-            if (!Raylib.IsGamepadAvailable(pad)) continue;
-            for (var a = 0; a < GamepadReader.Axes; a++)
-                if (GamepadReader.AxisValue(pad, a) is var value && MathF.Abs(value) > 1e-4f) _axes[a] = value;
+            _script.AxisValues.CopyTo(_axes);
+            for (var pad = 0; pad < 4; pad++)
+            {
+                if (!Raylib.IsGamepadAvailable(pad)) continue;
+                for (var a = 0; a < GamepadReader.Axes; a++)
+                    if (GamepadReader.AxisValue(pad, a) is var value && MathF.Abs(value) > 1e-4f) _axes[a] = value;
+            }
         }
-        _recorder!.Inputs(state, CollectionsMarshal.AsSpan(_touches), _lastNames, _axes);
+        var touches = state.TouchCount == 0 ? ReadOnlySpan<Vector2>.Empty : CollectionsMarshal.AsSpan(_touches);
+        _recorder!.Inputs(state, touches, _lastNames, _axes);
     }
 
     private void PollKeyboard(InputState state)

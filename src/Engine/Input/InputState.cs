@@ -27,6 +27,9 @@ public sealed class InputState
 
     internal IReadOnlyList<Vector2> Touches => _touches;
 
+    /// <summary>How many fingers the frame has on the screen.</summary>
+    public int TouchCount => _touches.Count;
+
     internal string[] Joysticks => _joysticks;
 
     /// <summary>Marks a key, mouse button or gamepad button as held or released.</summary>
