@@ -41,22 +41,7 @@ public class EpisodeFourRoomsTests
         h.Seconds(0.5f);
         Assert.NotNull(h.Rig.Dialogue.Current);
 
-        var texts = 0;
-        foreach (var command in h.Run.Draw.Added)
-        {
-            if (command.Kind != DrawKind.Text || command.Text is not { } layout) continue;
-            texts++;
-            var box = command.Rect;
-            foreach (var line in layout.Lines)
-            {
-                var inside = line.X >= -0.5f && line.Y >= -0.5f && line.X + line.Width <= box.Width + 0.5f && line.Y + layout.Size <= box.Height + 0.5f;
-                var clippedToBox = command.Clipped && command.ClipRect.X >= box.X - 0.5f && command.ClipRect.Y >= box.Y - 0.5f
-                    && command.ClipRect.X + command.ClipRect.Width <= box.X + box.Width + 0.5f
-                    && command.ClipRect.Y + command.ClipRect.Height <= box.Y + box.Height + 0.5f;
-                Assert.True(inside || clippedToBox, $"'{line.Text}' ({line.X:F0},{line.Y:F0} w {line.Width:F0} size {layout.Size:F0}) runs past its box {box}");
-            }
-        }
-        Assert.True(texts >= 3, $"only {texts} texts were drawn in {room}");
+        TextInBoxTests.AssertInsideTheirBoxes(h, $"in {room}");
         var name = h.Rig.Languages.Translate(rightmost);
         Assert.Contains(h.Run.Draw.Added.ToArray(), c => c.Kind == DrawKind.Text && c.Text?.Source == name);
     }

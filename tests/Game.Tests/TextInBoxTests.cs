@@ -49,6 +49,13 @@ public class TextInBoxTests
                 break;
         }
 
+        AssertInsideTheirBoxes(h, $"on the {screen}");
+    }
+
+    /// <summary>Every line of every text drawn in the last frame keeps inside its box (or is clipped
+    /// to it), and at least three texts were drawn <paramref name="where"/>.</summary>
+    internal static void AssertInsideTheirBoxes(Harness h, string where)
+    {
         var texts = 0;
         foreach (var command in h.Run.Draw.Added)
         {
@@ -64,6 +71,6 @@ public class TextInBoxTests
                 Assert.True(inside || clippedToBox, $"'{line.Text}' ({line.X:F0},{line.Y:F0} w {line.Width:F0} size {layout.Size:F0}) runs past its box {box}");
             }
         }
-        Assert.True(texts >= 3, $"only {texts} texts were drawn on the {screen}");
+        Assert.True(texts >= 3, $"only {texts} texts were drawn {where}");
     }
 }
