@@ -1,16 +1,12 @@
-using System.Text.Json.Nodes;
-
 namespace Desktop.Tests;
 
 /// <summary>Episode 2 played headless from its first room to its end by the playthrough fragment,
 /// with the player's own input only, against the Google Play Games stand-in.</summary>
 public sealed class PlaythroughEpisode2Tests : IDisposable
 {
-    private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly EpisodeRun _run = new(2);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("wend-episode2-").FullName;
-
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _run.Dispose();
 
     /// <summary>The episode's seven achievements: the game's identifier and the Play identifier.</summary>
     private static readonly (string Achievement, string PlayId)[] Seven =
@@ -28,49 +24,27 @@ public sealed class PlaythroughEpisode2Tests : IDisposable
     public void The_fragment_plays_the_episode_from_the_porch_to_the_next_episode_and_unlocks_its_seven_achievements()
     {
         // The main menu's "Episode 2" opens the porch; from there on, only taps and keys.
-        var fragment = File.ReadAllText(Path.Combine(RepositoryRoot(), "tests", "Desktop.Tests", "Playthrough", "episode2.script"));
         string[] playerInput = ["touch", "untouch", "mouse", "key", "press", "hold", "release", "axis", "gamepad", "wait", "frames", "frame"];
-        var commands = fragment.Split('\n').Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).Select(l => l.Split(' ')[0]);
-        Assert.All(commands, c => Assert.Contains(c, playerInput));
-        var script = Path.Combine(_dir, "episode2.txt");
-        File.WriteAllText(script, "wait 1.5\nclick Main Episode2\nwait 3\n" + fragment + "\nquit\n");
-        var data = Path.Combine(_dir, "data");
-        var logPath = Path.Combine(_dir, "run.log");
-        var (code, error) = InProcess.Launch(["--headless", "--script", script, "--data-dir", data, "--log", logPath]);
-        var log = File.ReadAllLines(logPath);
+        Assert.All(_run.Verbs, c => Assert.Contains(c, playerInput));
+        var (code, error, log) = _run.Launch("wait 1.5\nclick Main Episode2\nwait 3\n" + _run.Fragment + "\nquit\n");
 
         Assert.True(code == 0, error);
         Assert.DoesNotContain(log, l => l.StartsWith("error: ", StringComparison.Ordinal) || l.StartsWith("exception: ", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("That doesn't work.", StringComparison.Ordinal));
         var porch = Array.IndexOf(log, "framework: Opening scene 'addisonsPorch'");
         Assert.True(porch >= 0, "the porch never opened");
-        Assert.Contains("framework: File written: " + Path.Combine(data, "Wend_0.savj"), log[porch..]);
+        Assert.Contains("framework: File written: " + Path.Combine(_run.Data, "Wend_0.savj"), log[porch..]);
 
         var reported = log.Where(l => l.StartsWith("info: Successfully reported achievement 'ACH_2_", StringComparison.Ordinal)).ToList();
         Assert.Equal(Seven.Select(a => $"info: Successfully reported achievement '{a.Achievement}' progress (True)").Order(), reported.Order());
-        var account = File.ReadAllText(Path.Combine(data, "playgames-account.json"));
+        var account = _run.Account;
         Assert.All(Seven, a => Assert.Contains(a.PlayId, account));
 
         // The end asks for a review, then episode 3's start opens its first room.
-        var next = NextEpisodeScene();
+        var next = EpisodeRun.SceneOpenedBy("Ep3_Start");
         var end = Array.IndexOf(log, "framework: Running action list 'Ep3_Start'");
         Assert.True(end > porch, "episode 3's start never ran");
         Assert.Contains("info: Starting GooglePlay Review", log[porch..end]);
         Assert.Contains($"framework: Opening scene '{next}'", log[end..]);
-    }
-
-    /// <summary>The scene that episode 3's start list opens.</summary>
-    private static string NextEpisodeScene()
-    {
-        var list = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentDir, "ActionLists", "Ep3_Start.json")))!;
-        var open = list["actions"]!.AsArray().Last(a => (string?)a!["class"] == "ActionSceneSwitch")!;
-        return (string)open["fields"]!["sceneName"]!;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Wend.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository root (with Wend.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }

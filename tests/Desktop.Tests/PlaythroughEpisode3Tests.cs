@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Desktop.Tests;
@@ -17,38 +16,26 @@ public sealed class PlaythroughEpisode3Tests : IDisposable
         GPGSIds.achievement_premonition,
     ];
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("wend-episode3-").FullName;
+    private readonly EpisodeRun _run = new(3);
 
-    public void Dispose() => Directory.Delete(_dir, true);
-
-    private static string Fragment => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Playthrough", "episode3.script"));
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void The_fragment_uses_only_player_input()
     {
-        var commands = Fragment.Split('\n')
-            .Select(line => line.Split('#')[0].Trim())
-            .Where(line => line.Length > 0)
-            .Select(line => line.Split(' ')[0])
-            .Distinct();
-        Assert.All(commands, c => Assert.Contains(c, new[] { "touch", "untouch", "key", "press", "hold", "release", "wait", "frames", "gamepad", "mouse", "axis" }));
+        Assert.All(_run.Verbs.Distinct(), c => Assert.Contains(c, new[] { "touch", "untouch", "key", "press", "hold", "release", "wait", "frames", "gamepad", "mouse", "axis" }));
     }
 
     [Fact]
     public void The_chapel_is_played_to_its_end_and_every_achievement_of_the_episode_is_reported()
     {
-        var data = Path.Combine(_dir, "data");
-        var log = Path.Combine(_dir, "run.log");
-        var script = Path.Combine(_dir, "episode3.txt");
-        File.WriteAllText(script, "wait 1\nscene chapel\nwait 2\n" + Fragment + "\nquit\n");
-        var (code, error) = InProcess.Launch(["--headless", "--script", script, "--data-dir", data, "--log", log]);
+        var (code, error, lines) = _run.Launch("wait 1\nscene chapel\nwait 2\n" + _run.Fragment + "\nquit\n");
 
         Assert.True(code == 0, error);
-        var lines = File.ReadAllLines(log);
         var reported = lines.Select(l => Regex.Match(l, @"^info: Successfully reported achievement '(\w+)' progress \(True\)$"))
             .Where(m => m.Success).Select(m => m.Groups[1].Value).Order(StringComparer.Ordinal);
         Assert.Equal(Achievements, reported);
-        var account = File.ReadAllText(Path.Combine(data, "playgames-account.json"));
+        var account = _run.Account;
         Assert.All(PlayIds, id => Assert.Contains(id, account));
 
         // The end hands over to episode 4's start, which opens its own first room (or, until that
@@ -56,16 +43,7 @@ public sealed class PlaythroughEpisode3Tests : IDisposable
         var review = Array.IndexOf(lines, "info: Starting GooglePlay Review");
         var handOver = Array.IndexOf(lines, "framework: Running action list 'Ep4_Start'");
         Assert.True(review >= 0 && handOver > review, string.Join("\n", lines.TakeLast(20)));
-        var next = NextEpisodeRoom();
+        var next = EpisodeRun.SceneOpenedBy("Ep4_Start");
         Assert.Contains($"framework: Opening scene '{next}'", lines.Skip(handOver));
-    }
-
-    /// <summary>The scene that episode 4's start list switches to.</summary>
-    private static string NextEpisodeRoom()
-    {
-        using var list = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "ActionLists", "Ep4_Start.json")));
-        return list.RootElement.GetProperty("actions").EnumerateArray()
-            .Last(a => a.GetProperty("class").GetString() == "ActionSceneSwitch")
-            .GetProperty("fields").GetProperty("sceneName").GetString()!;
     }
 }

@@ -1,5 +1,3 @@
-using Hosting;
-
 namespace Desktop.Tests;
 
 /// <summary>Episode 4 played headless from its first room with the player's own input (the
@@ -18,50 +16,27 @@ public sealed class PlaythroughEpisode4Tests : IDisposable
         ("ACH_4_TEETH", GPGSIds.achievement_teeth),
     ];
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("wend-episode4-").FullName;
+    private readonly EpisodeRun _run = new(4);
 
-    public void Dispose() => Directory.Delete(_dir, true);
-
-    private string Data => Path.Combine(_dir, "data");
-
-    /// <summary>The fragment in the repository (tests/Desktop.Tests/Playthrough), found above the test's build folder.</summary>
-    private static string Fragment()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "tests", "Desktop.Tests", "Playthrough", "episode4.script");
-            if (File.Exists(path)) return File.ReadAllText(path);
-        }
-        Assert.Fail("tests/Desktop.Tests/Playthrough/episode4.script was not found above " + AppContext.BaseDirectory);
-        return "";
-    }
-
-    private (int Code, string Error, string[] Log) Launch(string script)
-    {
-        var scriptPath = Path.Combine(_dir, "script.txt");
-        File.WriteAllText(scriptPath, script);
-        var log = Path.Combine(_dir, "run.log");
-        var (code, error) = InProcess.Launch(["--headless", "--script", scriptPath, "--data-dir", Data, "--log", log]);
-        return (code, error, File.Exists(log) ? File.ReadAllLines(log) : []);
-    }
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void The_fragment_plays_episode_four_to_its_end_and_unlocks_its_seven_achievements()
     {
-        var fragment = Fragment();
+        var fragment = _run.Fragment;
         // Player input only: the fragment sets no variable, runs no list and changes no service.
         Assert.DoesNotMatch(@"(?m)^\s*(var|run|services|scene)\s", fragment);
 
-        var (code, error, log) = Launch("wait 1\nscene brothersRoom\nwait 2\n" + fragment + "quit\n");
+        var (code, error, log) = _run.Launch("wait 1\nscene brothersRoom\nwait 2\n" + fragment + "quit\n");
 
         Assert.True(code == 0, error);
         var reported = log.Where(l => l.StartsWith("info: Successfully reported achievement 'ACH_4_", StringComparison.Ordinal)).Order(StringComparer.Ordinal);
         Assert.Equal(Achievements.Select(a => $"info: Successfully reported achievement '{a.Achievement}' progress (True)"), reported);
-        var account = File.ReadAllText(Path.Combine(Data, "playgames-account.json"));
+        var account = _run.Account;
         Assert.All(Achievements, a => Assert.Contains(a.PlayId, account));
 
         // The first room autosaved on entry; the end asked for a review, then started episode 5.
-        Assert.True(File.Exists(Path.Combine(Data, "Wend_0.savj")), "the brothers' room wrote no autosave");
+        Assert.True(File.Exists(Path.Combine(_run.Data, "Wend_0.savj")), "the brothers' room wrote no autosave");
         var review = Array.IndexOf(log, "info: Starting GooglePlay Review");
         var next = Array.IndexOf(log, "framework: Running action list 'Ep5_Start'");
         Assert.True(review >= 0 && next > review, "the end asked for no review before episode 5's start");

@@ -4,8 +4,6 @@ namespace Desktop.Tests;
 /// fragment, with the player's input alone, against the Google Play Games stand-in.</summary>
 public sealed class PlaythroughEpisode5Tests : IDisposable
 {
-    private static readonly string Fragment = Path.Combine(AppContext.BaseDirectory, "Playthrough", "episode5.script");
-
     /// <summary>The episode's seven achievements, by standard identifier and Play Games identifier.</summary>
     private static readonly (string Id, string PlayId)[] Seven =
     [
@@ -18,40 +16,25 @@ public sealed class PlaythroughEpisode5Tests : IDisposable
         ("ACH_5_VESTIGE", GPGSIds.achievement_vestige),
     ];
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("wend-episode5-").FullName;
+    private readonly EpisodeRun _run = new(5);
 
-    public void Dispose() => Directory.Delete(_dir, true);
-
-    private string Data => Path.Combine(_dir, "data");
-
-    private (int Code, string Error, string[] Log) Launch(string script)
-    {
-        var scriptPath = Path.Combine(_dir, "script.txt");
-        File.WriteAllText(scriptPath, script);
-        var log = Path.Combine(_dir, "run.log");
-        var (code, error) = InProcess.Launch(["--headless", "--script", scriptPath, "--data-dir", Data, "--log", log]);
-        return (code, error, File.Exists(log) ? File.ReadAllLines(log) : []);
-    }
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void The_fragment_is_player_input_only()
     {
         string[] input = ["touch", "untouch", "key", "press", "hold", "release", "axis", "gamepad", "mouse", "wait", "frames", "frame"];
-        var commands = File.ReadAllLines(Fragment)
-            .Select(l => l.Split('#')[0].Trim())
-            .Where(l => l.Length > 0)
-            .Select(l => l.Split(' ')[0]);
-        Assert.All(commands, c => Assert.Contains(c, input));
+        Assert.All(_run.Verbs, c => Assert.Contains(c, input));
     }
 
     [Fact]
     public void From_the_front_hall_the_fragment_earns_the_seven_achievements_and_reaches_the_ending()
     {
-        var (code, error, log) = Launch("wait 1\nscene ep5Hall\nwait 2\n" + File.ReadAllText(Fragment) + "\nquit\n");
+        var (code, error, log) = _run.Launch("wait 1\nscene ep5Hall\nwait 2\n" + _run.Fragment + "\nquit\n");
 
         Assert.True(code == 0, error);
         Assert.All(Seven, a => Assert.Contains($"info: Successfully reported achievement '{a.Id}' progress (True)", log));
-        var account = File.ReadAllText(Path.Combine(Data, "playgames-account.json"));
+        var account = _run.Account;
         Assert.All(Seven, a => Assert.Contains(a.PlayId, account));
         // The three rooms in the order they are played, the review at the gate, then the ending and
         // the way back from it.
