@@ -35,25 +35,17 @@ public sealed class AchievementsMenuTests
         Assert.Equal(hint, h.Menu(Nav).GetElement("Hint")!.ShownText);
     }
 
-    private static void Press(Harness h, KeyCode key)
-    {
-        h.Input.Hold(key);
-        h.Frames(1);
-        h.Input.Release(key);
-        h.Frames(1);
-    }
-
     [Fact]
     public void On_the_keyboard_tablet_the_pages_and_sync_buttons_are_reached_with_the_arrows()
     {
         using var h = Started(Harness.Tablet);
         // New game, Load, the four later episodes, Options, then Achievements.
-        for (var i = 0; i < 7; i++) Press(h, KeyCode.DownArrow);
-        Press(h, KeyCode.Return);
+        for (var i = 0; i < 7; i++) h.Press(KeyCode.DownArrow);
+        h.Press(KeyCode.Return);
         Assert.True(h.Menu(Nav).IsOn);
 
         // Next episode, then down to "Sync with Google Play".
-        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.Return, KeyCode.DownArrow, KeyCode.Return }) Press(h, key);
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.Return, KeyCode.DownArrow, KeyCode.Return }) h.Press(key);
 
         Assert.True(h.Menu("Achievements 2").IsOn);
         Assert.Equal(1, h.Count("info: Syncing achievements for episode 2"));

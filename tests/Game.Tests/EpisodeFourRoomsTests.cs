@@ -33,10 +33,7 @@ public class EpisodeFourRoomsTests
         h.Seconds(3);
         Assert.Equal(room, h.Run.Scenes.ActiveScene!.Name);
         // The rightmost hotspot (Left from none chosen), then a line of the room's exchange.
-        h.Input.Hold(KeyCode.LeftArrow);
-        h.Frames(1);
-        h.Input.Release(KeyCode.LeftArrow);
-        h.Frames(1);
+        h.Press(KeyCode.LeftArrow);
         h.Rig.ActionLists.Run(list);
         h.Seconds(0.5f);
         Assert.NotNull(h.Rig.Dialogue.Current);

@@ -91,6 +91,15 @@ public sealed class Harness : IDisposable
     /// <summary>Runs frames until this many seconds of the fixed-step clock have passed.</summary>
     public void Seconds(double seconds) => _host.Ticker.Seconds(seconds);
 
+    /// <summary>Holds <paramref name="key"/> for a frame, then lets it go for a frame, as a player's tap on it.</summary>
+    public void Press(KeyCode key)
+    {
+        Input.Hold(key);
+        Frames(1);
+        Input.Release(key);
+        Frames(1);
+    }
+
     public GVar Var(string label) => Rig.Variables.GetVariable(label, false) ?? throw new InvalidOperationException(label);
 
     public Menu Menu(string name) => Rig.Menus.GetMenuWithName(name) ?? throw new InvalidOperationException(name);

@@ -24,14 +24,6 @@ public class PlaytestTests
         return h;
     }
 
-    private static void Press(Harness h, KeyCode key)
-    {
-        h.Input.Hold(key);
-        h.Frames(1);
-        h.Input.Release(key);
-        h.Frames(1);
-    }
-
     private static void Tap(Harness h, Vector2 at)
     {
         h.Input.Touch(at);
@@ -89,7 +81,7 @@ public class PlaytestTests
         var open = new List<string>();
         for (var i = 0; i < 3; i++)
         {
-            Press(h, back);
+            h.Press(back);
             h.Seconds(0.5);
             open.Add(string.Join(",", h.Rig.Menus.All.Where(m => m.IsOn && m.HasClickable).Select(m => m.Title)));
         }
@@ -104,13 +96,13 @@ public class PlaytestTests
     public void Leaving_to_the_main_menu_asks_first_and_the_keyboard_choice_starts_on_no()
     {
         using var h = InAttic();
-        Press(h, KeyCode.Escape);
+        h.Press(KeyCode.Escape);
         h.Seconds(0.5);
         Assert.Null(h.Rig.Menus.Click("Pause", "MainMenu"));
         Assert.Equal("Leave to the main menu? What is not saved is lost.", h.Rig.Confirmation.Question);
         h.Seconds(0.5);
 
-        Press(h, KeyCode.Return);
+        h.Press(KeyCode.Return);
         h.Seconds(1);
         Assert.Equal("attic", h.Run.Scenes.ActiveScene!.Name);
         Assert.True(h.Menu("Pause").IsOn);
@@ -126,7 +118,7 @@ public class PlaytestTests
     public void Seven_quick_escape_presses_toggle_the_pause_seven_times()
     {
         using var h = InAttic();
-        for (var i = 0; i < 7; i++) Press(h, KeyCode.Escape);
+        for (var i = 0; i < 7; i++) h.Press(KeyCode.Escape);
 
         var toggles = h.Lines.Where(l => l is "framework: Game paused" or "framework: Game resumed").ToList();
         Assert.Equal(7, toggles.Count);
@@ -158,13 +150,13 @@ public class PlaytestTests
         string Drawn() => Layer(h, DrawLayer.Labels).Single(c => c.Kind == DrawKind.Text).Text!.Source;
 
         Assert.Equal(hint.touchText, Drawn());
-        Press(h, KeyCode.RightArrow);
+        h.Press(KeyCode.RightArrow);
         Assert.Equal(InputMethod.KeyboardOrController, h.Rig.Settings.InputMethod);
         // The arrow also chose the first hotspot: its name is drawn too.
         Assert.Contains(hint.keyboardText, Layer(h, DrawLayer.Labels).Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!.Source));
         h.Input.Gamepad = "Wireless Controller";
         h.Seconds(1);
-        Press(h, KeyCode.JoystickButton13);
+        h.Press(KeyCode.JoystickButton13);
         Assert.Contains(hint.gamepadText, Layer(h, DrawLayer.Labels).Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!.Source));
         Assert.DoesNotContain(Layer(h, DrawLayer.Labels), c => c.Kind == DrawKind.Text && c.Text!.Source.Contains("Esc"));
     }
