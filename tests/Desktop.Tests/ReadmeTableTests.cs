@@ -29,7 +29,7 @@ public sealed partial class ReadmeTableTests
     /// <summary>The `code` spans of the first column of the first table under a heading.</summary>
     private static List<string> FirstColumnForms(string heading)
     {
-        var lines = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        var lines = File.ReadAllLines(Path.Combine(Repository.Root(), "README.md"));
         var start = Array.IndexOf(lines, heading);
         Assert.True(start >= 0, $"README.md has no heading '{heading}'");
         var rows = lines.Skip(start + 1)
@@ -39,14 +39,6 @@ public sealed partial class ReadmeTableTests
             .ToList();
         Assert.NotEmpty(rows);
         return rows.SelectMany(r => Code().Matches(r.Split('|')[1]).Select(m => m.Groups[1].Value)).ToList();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Wend.slnx")) && File.Exists(Path.Combine(dir.FullName, "README.md"))) return dir.FullName;
-        Assert.Fail("the repository root (with Wend.slnx and README.md) was not found above " + AppContext.BaseDirectory);
-        return "";
     }
 
     [GeneratedRegex("`([^`]+)`")]

@@ -88,7 +88,7 @@ public sealed class ScreenshotTests : IDisposable
     {
         var shot = Path.Combine(_dir.FullName, "readme", "room.png");
         Launch("phone", "readme", $"start {StartTime}\nwait 2\nrun StartGame\nwait 4\n{Hosting.Script.Line("screenshot", shot)}\nquit\n");
-        var docs = Path.Combine(RepositoryRoot(), "docs");
+        var docs = Path.Combine(Repository.Root(), "docs");
         Directory.CreateDirectory(docs);
         File.Copy(shot, Path.Combine(docs, "room.png"), true);
     }
@@ -169,16 +169,8 @@ public sealed class ScreenshotTests : IDisposable
 
     private static string ReferenceFolder()
     {
-        var folder = Path.Combine(RepositoryRoot(), "tests", "Desktop.Tests", "References");
+        var folder = Path.Combine(Repository.Root(), "tests", "Desktop.Tests", "References");
         Directory.CreateDirectory(folder);
         return folder;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Wend.slnx"))) return dir.FullName;
-        Assert.Fail("the repository root (with Wend.slnx) was not found above " + AppContext.BaseDirectory);
-        return "";
     }
 }
