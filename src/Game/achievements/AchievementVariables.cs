@@ -57,7 +57,4 @@ public static class AchievementVariables
     /// <summary>The seven achievement variables of an episode (1 to 5), in sync order; none for any other number.</summary>
     public static IReadOnlyList<AchievementVariable> OfEpisode(int episode) =>
         episode is >= 1 and <= 5 ? Episodes[episode - 1] : [];
-
-    /// <summary>All 35, episode by episode.</summary>
-    public static IEnumerable<AchievementVariable> All => Episodes.SelectMany(e => e);
 }

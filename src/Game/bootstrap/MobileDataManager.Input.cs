@@ -30,6 +30,9 @@ public sealed partial class MobileDataManager
     private float _gamepadCheckTimer;
     private bool _startDelayFinished;
 
+    // The name of the gamepad seen last, for the notice that says what changed.
+    private string _gamepadName = "";
+
     /// <summary>Chooses the starting device, once.</summary>
     public void SetupInput()
     {
@@ -80,9 +83,6 @@ public sealed partial class MobileDataManager
         }
         return false;
     }
-
-    /// <summary>The name of the gamepad seen last, for the notice that says what changed.</summary>
-    private string _gamepadName = "";
 
     private void PollInputDevice()
     {

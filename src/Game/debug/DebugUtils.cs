@@ -50,7 +50,7 @@ public static class DebugUtils
         foreach (var variable in variables.All)
         {
             if (!variable.Label.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            if (variable.Label == EyeVariable) variables.SetIntegerValue(variable.Id, unlock ? 3 : 0, true);
+            if (variable.Label == EyeVariable) variables.SetIntegerValue(variable.Id, unlock ? AchievementVariables.EyeRequiredValue : 0, true);
             else variables.SetBooleanValue(variable.Id, unlock, true);
         }
     }

@@ -118,7 +118,7 @@ public sealed class DebugUtilsComponent : Component
         }
         previousVerticalAxis = v;
 
-        if (input.GetButton(R) && input.GetButtonDown(InteractionA)) GoToSelectedTransition();
+        if (r && input.GetButtonDown(InteractionA)) GoToSelectedTransition();
     }
 
     /// <summary>Draws one label per transition while the picker is shown, the selected one larger and bold.</summary>
