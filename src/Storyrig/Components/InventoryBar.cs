@@ -52,9 +52,7 @@ public sealed class InventoryBar : Component, IDrawable
         {
             var rig = Run.Rig();
             if (rig.State is { IsPaused: true } || rig.Menus.TopInteractive() is not null) return false;
-            var scene = Run.Scenes.ActiveScene?.Name;
-            return scene is not null && scene != rig.Settings.MainMenuScene && scene != rig.Settings.LoadingScene
-                && rig.Hotspots.Count > 0;
+            return rig.InGameScene && rig.Hotspots.Count > 0;
         }
     }
 
