@@ -141,7 +141,7 @@ public sealed class InventoryBar : Component, IDrawable
             return false;
         }
         var rig = Run.Rig();
-        if (Pressed("Inventory"))
+        if (Run.Input.Pressed("Inventory"))
         {
             IsFocused = !IsFocused;
             if (IsFocused) _focusIndex = Math.Max(0, rig.Inventory.Selected is { } s ? Carried.IndexOf(s) : 0);
@@ -150,12 +150,12 @@ public sealed class InventoryBar : Component, IDrawable
         if (!IsFocused)
         {
             // The right mouse button puts the item back too, as in most games played with a mouse.
-            if (!(Pressed("Cancel") || Run.Input.GetKeyDown(KeyCode.Mouse1)) || rig.Inventory.Selected is not { } selected) return false;
+            if (!(Run.Input.Pressed("Cancel") || Run.Input.GetKeyDown(KeyCode.Mouse1)) || rig.Inventory.Selected is not { } selected) return false;
             rig.Inventory.Selected = null;
             rig.Log.Write($"Item '{selected.Label}' deselected");
             return true;
         }
-        if (Pressed("Cancel") || Pressed("Menu"))
+        if (Run.Input.Pressed("Cancel") || Run.Input.Pressed("Menu"))
         {
             IsFocused = false;
             return true;
@@ -164,9 +164,9 @@ public sealed class InventoryBar : Component, IDrawable
         if (count > 0)
         {
             _focusIndex = Math.Clamp(_focusIndex, 0, count - 1);
-            if (Pressed("Left")) _focusIndex = (_focusIndex + count - 1) % count;
-            else if (Pressed("Right")) _focusIndex = (_focusIndex + 1) % count;
-            else if (Pressed("Submit"))
+            if (Run.Input.Pressed("Left")) _focusIndex = (_focusIndex + count - 1) % count;
+            else if (Run.Input.Pressed("Right")) _focusIndex = (_focusIndex + 1) % count;
+            else if (Run.Input.Pressed("Submit"))
             {
                 Choose(Carried[_focusIndex]);
                 // With an item in hand the keys go back to the room's hotspots, to use it there.
@@ -175,8 +175,6 @@ public sealed class InventoryBar : Component, IDrawable
         }
         return true;
     }
-
-    private bool Pressed(string button) => Run.Input.Settings.Buttons.ContainsKey(button) && Run.Input.GetButtonDown(button);
 
     /// <summary>A slot's side and the gap between slots: <see cref="slotSize"/>, or smaller (down
     /// to a third of it) when that many items would not fit across the safe area.</summary>
