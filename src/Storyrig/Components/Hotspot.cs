@@ -55,20 +55,7 @@ public sealed class Hotspot : Component, IDrawable
     public string unhandledItemList = "";
 
     /// <summary>The hotspot's interaction: its action list as the scene carries it; none without an action list.</summary>
-    public SceneActionList? Interaction
-    {
-        get
-        {
-            if (actionList.Length == 0) return null;
-            if (_interaction?.List.Name != actionList)
-            {
-                var list = Run.Rig().ActionLists.Get(actionList)
-                    ?? throw new InvalidOperationException($"Hotspot '{Object.Name}' names an action list '{actionList}' that does not exist.");
-                _interaction = new SceneActionList(SceneActionListKind.Interaction, this, list, Use);
-            }
-            return _interaction;
-        }
-    }
+    public SceneActionList? Interaction => SceneActionList.For(ref _interaction, this, actionList);
 
     private SceneActionList? _interaction;
 

@@ -52,9 +52,7 @@ public sealed class InventoryBar : Component, IDrawable
         {
             var rig = Run.Rig();
             if (rig.State is { IsPaused: true } || rig.Menus.TopInteractive() is not null) return false;
-            var scene = Run.Scenes.ActiveScene?.Name;
-            return scene is not null && scene != rig.Settings.MainMenuScene && scene != rig.Settings.LoadingScene
-                && rig.Hotspots.Count > 0;
+            return rig.InGameScene && rig.Hotspots.Count > 0;
         }
     }
 
@@ -72,33 +70,38 @@ public sealed class InventoryBar : Component, IDrawable
     }
 
     /// <summary>The bar's rectangle in pixels for the items it shows, centred at the bottom of the safe area.</summary>
-    public Rect BarRect()
-    {
-        var (slot, gap) = Metrics();
-        var count = Math.Max(1, Math.Min(Carried.Count, Capacity()));
-        var safe = SafeRect.Of(Run.Screen);
-        var width = (count * slot) + ((count + 1) * gap);
-        var height = slot + (2 * gap);
-        return new Rect(safe.X + ((safe.Width - width) / 2f), safe.Bottom - (margin * Run.Screen.Height) - height, width, height);
-    }
+    public Rect BarRect() => Layout().Bar;
 
     /// <summary>The rectangle of the n-th slot shown (0 the leftmost), in pixels.</summary>
-    public Rect SlotRect(int shown)
-    {
-        var (slot, gap) = Metrics();
-        var bar = BarRect();
-        return new Rect(bar.X + gap + (shown * (slot + gap)), bar.Y + gap, slot, slot);
-    }
+    public Rect SlotRect(int shown) => SlotIn(Layout(), shown);
 
     /// <summary>The carried item whose slot is shown at the point, or none.</summary>
     public InventoryItem? ItemAt(float x, float y)
     {
         if (!IsShown) return null;
-        var shown = Math.Min(Carried.Count - _first, Capacity());
+        var layout = Layout();
+        var shown = Math.Min(Carried.Count - _first, layout.Capacity);
         for (var i = 0; i < shown; i++)
-            if (SlotRect(i).Contains(x, y)) return Carried[_first + i];
+            if (SlotIn(layout, i).Contains(x, y)) return Carried[_first + i];
         return null;
     }
+
+    /// <summary>The bar, a slot's side, the gap between slots and how many slots fit, worked out
+    /// once for all the slots of a frame.</summary>
+    private (Rect Bar, float Slot, float Gap, int Capacity) Layout()
+    {
+        var (slot, gap) = Metrics();
+        var capacity = Capacity(slot, gap);
+        var count = Math.Max(1, Math.Min(Carried.Count, capacity));
+        var safe = SafeRect.Of(Run.Screen);
+        var width = (count * slot) + ((count + 1) * gap);
+        var height = slot + (2 * gap);
+        var bar = new Rect(safe.X + ((safe.Width - width) / 2f), safe.Bottom - (margin * Run.Screen.Height) - height, width, height);
+        return (bar, slot, gap, capacity);
+    }
+
+    private static Rect SlotIn((Rect Bar, float Slot, float Gap, int Capacity) layout, int shown) =>
+        new(layout.Bar.X + layout.Gap + (shown * (layout.Slot + layout.Gap)), layout.Bar.Y + layout.Gap, layout.Slot, layout.Slot);
 
     /// <summary>A tap or click at the point: on an item it chooses it. True when the bar took it
     /// (anywhere on the bar), so it reaches nothing behind.</summary>
@@ -138,7 +141,7 @@ public sealed class InventoryBar : Component, IDrawable
             return false;
         }
         var rig = Run.Rig();
-        if (Pressed("Inventory"))
+        if (Run.Input.Pressed("Inventory"))
         {
             IsFocused = !IsFocused;
             if (IsFocused) _focusIndex = Math.Max(0, rig.Inventory.Selected is { } s ? Carried.IndexOf(s) : 0);
@@ -147,12 +150,12 @@ public sealed class InventoryBar : Component, IDrawable
         if (!IsFocused)
         {
             // The right mouse button puts the item back too, as in most games played with a mouse.
-            if (!(Pressed("Cancel") || Run.Input.GetKeyDown(KeyCode.Mouse1)) || rig.Inventory.Selected is not { } selected) return false;
+            if (!(Run.Input.Pressed("Cancel") || Run.Input.GetKeyDown(KeyCode.Mouse1)) || rig.Inventory.Selected is not { } selected) return false;
             rig.Inventory.Selected = null;
             rig.Log.Write($"Item '{selected.Label}' deselected");
             return true;
         }
-        if (Pressed("Cancel") || Pressed("Menu"))
+        if (Run.Input.Pressed("Cancel") || Run.Input.Pressed("Menu"))
         {
             IsFocused = false;
             return true;
@@ -161,9 +164,9 @@ public sealed class InventoryBar : Component, IDrawable
         if (count > 0)
         {
             _focusIndex = Math.Clamp(_focusIndex, 0, count - 1);
-            if (Pressed("Left")) _focusIndex = (_focusIndex + count - 1) % count;
-            else if (Pressed("Right")) _focusIndex = (_focusIndex + 1) % count;
-            else if (Pressed("Submit"))
+            if (Run.Input.Pressed("Left")) _focusIndex = (_focusIndex + count - 1) % count;
+            else if (Run.Input.Pressed("Right")) _focusIndex = (_focusIndex + 1) % count;
+            else if (Run.Input.Pressed("Submit"))
             {
                 Choose(Carried[_focusIndex]);
                 // With an item in hand the keys go back to the room's hotspots, to use it there.
@@ -172,8 +175,6 @@ public sealed class InventoryBar : Component, IDrawable
         }
         return true;
     }
-
-    private bool Pressed(string button) => Run.Input.Settings.Buttons.ContainsKey(button) && Run.Input.GetButtonDown(button);
 
     /// <summary>A slot's side and the gap between slots: <see cref="slotSize"/>, or smaller (down
     /// to a third of it) when that many items would not fit across the safe area.</summary>
@@ -190,17 +191,15 @@ public sealed class InventoryBar : Component, IDrawable
 
     /// <summary>How many slots fit in the safe area's width, leaving room at its sides; more items
     /// than this are reached by moving along the bar with the keyboard or gamepad.</summary>
-    private int Capacity()
+    private int Capacity(float slot, float gap)
     {
-        var (slot, gap) = Metrics();
         var room = (SafeRect.Of(Run.Screen).Width * 0.9f) - gap;
         return Math.Max(1, (int)(room / (slot + gap)));
     }
 
     /// <summary>Keeps the slot of <paramref name="index"/> among those shown.</summary>
-    private void ShowSlot(int index)
+    private void ShowSlot(int index, int capacity)
     {
-        var capacity = Capacity();
         if (index < _first) _first = index;
         else if (index >= _first + capacity) _first = index - capacity + 1;
         _first = Math.Clamp(_first, 0, Math.Max(0, Carried.Count - capacity));
@@ -211,17 +210,18 @@ public sealed class InventoryBar : Component, IDrawable
         if (!IsShown) return;
         var inventory = Run.Rig().Inventory;
         var selected = inventory.Selected;
-        ShowSlot(FocusedItem is not null ? _focusIndex : selected is not null ? Carried.IndexOf(selected) : _first);
+        var layout = Layout();
+        ShowSlot(FocusedItem is not null ? _focusIndex : selected is not null ? Carried.IndexOf(selected) : _first, layout.Capacity);
         const int layer = DrawLayer.Menus - 20;
-        var bar = BarRect();
+        var bar = layout.Bar;
         list.FillRect(layer, bar, Back);
-        var shown = Math.Min(Carried.Count - _first, Capacity());
+        var shown = Math.Min(Carried.Count - _first, layout.Capacity);
         var pointer = Run.Input.MousePosition;
         InventoryItem? hovered = null;
         for (var i = 0; i < shown; i++)
         {
             var item = Carried[_first + i];
-            var slot = SlotRect(i);
+            var slot = SlotIn(layout, i);
             list.FillRect(layer, slot, SlotFace);
             ItemIcon.Draw(list, layer, item, slot);
             if (item == selected) list.OutlineRect(layer, slot, 4f, Selection);

@@ -34,35 +34,18 @@ public sealed class PauseButton : Component, IDrawable
         {
             var rig = Run.Rig();
             if (rig.Settings.InputMethod != InputMethod.TouchScreen || rig.State is not { IsPaused: false }) return false;
-            return InGameScene() && rig.Menus.TopInteractive() is null;
+            return rig.InGameScene && rig.Menus.TopInteractive() is null;
         }
-    }
-
-    private Scene? _checkedScene;
-    private bool _inGame;
-
-    /// <summary>The open scene is neither the main menu nor the loading scene; asked once per scene
-    /// opened, as a scene's name is made from its path on each call.</summary>
-    private bool InGameScene()
-    {
-        var active = Run.Scenes.ActiveScene;
-        if (ReferenceEquals(active, _checkedScene)) return _inGame;
-        _checkedScene = active;
-        var settings = Run.Rig().Settings;
-        _inGame = active is not null && active.Name != settings.MainMenuScene && active.Name != settings.LoadingScene;
-        return _inGame;
     }
 
     /// <summary>The button's square in pixels, top-left origin, inside the safe area.</summary>
     public Rect ScreenRect()
     {
         var screen = Run.Screen;
-        var safe = screen.SafeArea.Width > 0 ? screen.SafeArea : new Rect(0, 0, screen.Width, screen.Height);
+        var safe = SafeRect.Of(screen);
         var side = size * screen.Height;
         var gap = margin * screen.Height;
-        // The safe area is measured from the lower-left corner.
-        var top = screen.Height - safe.Bottom;
-        return new Rect(safe.X + gap, top + gap, side, side);
+        return new Rect(safe.X + gap, safe.Y + gap, side, side);
     }
 
     void IDrawable.Draw(DrawList list)

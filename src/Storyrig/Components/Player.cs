@@ -63,23 +63,8 @@ public sealed class Player : Component, IDrawable
     public IReadOnlyList<Vector2> Waypoints => _path;
 
     /// <summary>The open scene is <see cref="Room"/>: the player is drawn and walks only there.</summary>
-    public bool IsInActiveRoom
-    {
-        get
-        {
-            // A scene's name is made from its path on each call: compared once per scene opened.
-            var active = Run.Scenes.ActiveScene;
-            if (!ReferenceEquals(active, _checkedScene))
-            {
-                _checkedScene = active;
-                _inRoom = active is not null && active.Name == Room;
-            }
-            return _inRoom;
-        }
-    }
+    public bool IsInActiveRoom => Run.Scenes.ActiveScene is { } active && active.Name == Room;
 
-    private Scene? _checkedScene;
-    private bool _inRoom;
     private Scene? _placedIn;
 
     /// <summary>The player has been placed in the open scene since it opened, so <see cref="Position"/>
@@ -91,7 +76,6 @@ public sealed class Player : Component, IDrawable
     {
         Position = at;
         Room = room;
-        _checkedScene = null;
         _placedIn = Run.Scenes.ActiveScene;
         CameFrom = cameFrom;
         FacingLeft = faceLeft;

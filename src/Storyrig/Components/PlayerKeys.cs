@@ -20,16 +20,19 @@ internal static class PlayerKeys
         if (rig.Dialogue.IsSpeaking)
         {
             foreach (var button in GoOnButtons)
-                if (input.Settings.Buttons.ContainsKey(button) && input.GetButtonDown(button))
+                if (input.Pressed(button))
                 {
                     rig.Dialogue.GoOn(rig.Run);
                     return true;
                 }
             // The room and the bar wait for the line; only the pause may still be asked for.
-            return !(input.Settings.Buttons.ContainsKey("Menu") && input.GetButtonDown("Menu"));
+            return !input.Pressed("Menu");
         }
         return rig.InventoryBar is { } bar && bar.Keys();
     }
+
+    /// <summary>The button is bound in the input settings and went down this frame.</summary>
+    internal static bool Pressed(this InputSystem input, string button) => input.Settings.Buttons.ContainsKey(button) && input.GetButtonDown(button);
 
     /// <summary>A tap or click on the room (no menu took it, the game is not paused): true when
     /// the dialogue or the inventory bar used it.</summary>

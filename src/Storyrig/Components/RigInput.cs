@@ -82,13 +82,11 @@ public sealed class RigInput : Component
         LitHotspot = FindLit();
     }
 
-    private bool Pressed(string button) => Run.Input.Settings.Buttons.ContainsKey(button) && Run.Input.GetButtonDown(button);
-
     private void Keys()
     {
         var rig = Run.Rig();
-        var menu = Pressed("Menu");
-        var cancel = Pressed("Cancel");
+        var menu = Run.Input.Pressed("Menu");
+        var cancel = Run.Input.Pressed("Cancel");
         if ((menu || cancel) && rig.Menus.TopInteractive() is { BackElement: { } back } top)
         {
             rig.Menus.Click(top, back);
@@ -103,10 +101,10 @@ public sealed class RigInput : Component
         }
         // Hotspots take the keys only while no menu does (one fading out still counts).
         if (rig.State is { IsPaused: true } || rig.MenuSystem?.TookKeysThisFrame == true || rig.Menus.AnyTakingInput()) return;
-        var left = Pressed("Left");
-        var right = Pressed("Right");
+        var left = Run.Input.Pressed("Left");
+        var right = Run.Input.Pressed("Right");
         if (left || right) Cycle(right ? 1 : -1);
-        else if (Pressed("Submit") && Selected is { } chosen && rig.Hotspots.Contains(chosen)) UseNow(chosen);
+        else if (Run.Input.Pressed("Submit") && Selected is { } chosen && rig.Hotspots.Contains(chosen)) UseNow(chosen);
     }
 
     private void Cycle(int direction)
@@ -126,7 +124,7 @@ public sealed class RigInput : Component
     /// <summary>A keyboard or gamepad choice: the player is put beside the hotspot, no walk.</summary>
     private void UseNow(Hotspot hotspot)
     {
-        if (PlayerInRoom() is { } player) player.JumpTo(hotspot.WalkPoint, hotspot.Use);
+        if (Run.Rig().WalkingPlayer is { } player) player.JumpTo(hotspot.WalkPoint, hotspot.Use);
         else hotspot.Use();
     }
 
@@ -155,8 +153,6 @@ public sealed class RigInput : Component
         return null;
     }
 
-    private Player? PlayerInRoom() => Run.Rig().WalkingPlayer;
-
     private void Tap(Vector2 at)
     {
         var rig = Run.Rig();
@@ -177,7 +173,7 @@ public sealed class RigInput : Component
         }
         if (PlayerKeys.Tap(rig, at)) return;
         var hotspot = HotspotAt(at);
-        var player = PlayerInRoom();
+        var player = Run.Rig().WalkingPlayer;
         if (hotspot is not null)
         {
             Selected = null;

@@ -31,20 +31,7 @@ public sealed class Trigger : Component
     private SceneActionList? _interaction;
 
     /// <summary>The trigger's action list as the scene carries it; none without an action list.</summary>
-    public SceneActionList? Interaction
-    {
-        get
-        {
-            if (actionList.Length == 0) return null;
-            if (_interaction?.List.Name != actionList)
-            {
-                var list = Run.Rig().ActionLists.Get(actionList)
-                    ?? throw new InvalidOperationException($"Trigger '{Object.Name}' names an action list '{actionList}' that does not exist.");
-                _interaction = new SceneActionList(SceneActionListKind.Trigger, this, list, SetOff);
-            }
-            return _interaction;
-        }
-    }
+    public SceneActionList? Interaction => SceneActionList.For(ref _interaction, this, actionList);
 
     /// <summary>Sets the list off as the player's entry does.</summary>
     public void SetOff()

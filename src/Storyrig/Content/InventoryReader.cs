@@ -30,11 +30,13 @@ internal static class InventoryReader
             var text = c.Str(item, "text", File, entry, "");
             if (label.Length == 0) c.Error(File, entry, "needs a label");
             var combine = new Dictionary<string, string>(StringComparer.Ordinal);
-            if (item["combine"] is JsonObject pairs) combines.Add((entry, pairs));
-            else if (item["combine"] is not null) c.Error(File, ContentSource.Join(entry, "combine"), $"expects an object of item labels and action lists, got {FieldBinder.Describe(item["combine"])}");
-            if (item["combine"] is JsonObject named)
-                foreach (var (other, list) in named)
+            if (item["combine"] is JsonObject pairs)
+            {
+                combines.Add((entry, pairs));
+                foreach (var (other, list) in pairs)
                     if (list is JsonValue v && v.TryGetValue<string>(out var name)) combine[other] = name;
+            }
+            else if (item["combine"] is not null) c.Error(File, ContentSource.Join(entry, "combine"), $"expects an object of item labels and action lists, got {FieldBinder.Describe(item["combine"])}");
             result.Add(new InventoryItem(id, label, text)
             {
                 Colour = c.Colour(item, "colour", File, entry, "#B08A5A"),

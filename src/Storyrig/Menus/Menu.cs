@@ -202,7 +202,7 @@ public sealed class Menu
     internal void Recalculate(InputMethod method, bool keepPlace = false)
     {
         foreach (var e in _elements) e.Recalculate(method);
-        if (SelectedIndex < _elements.Count && _elements[SelectedIndex] is { IsVisible: true, IsClickable: true }) return;
+        if (CanTakeChoice(SelectedIndex)) return;
         if (!keepPlace)
         {
             SelectedIndex = Math.Max(0, _elements.FindIndex(e => e.IsVisible && e.IsClickable));
@@ -212,15 +212,15 @@ public sealed class Menu
         var from = Math.Clamp(SelectedIndex, 0, Math.Max(0, _elements.Count - 1));
         for (var d = 1; d <= _elements.Count; d++)
         {
-            foreach (var i in new[] { from - d, from + d })
-                if (i >= 0 && i < _elements.Count && _elements[i] is { IsVisible: true, IsClickable: true })
-                {
-                    SelectedIndex = i;
-                    return;
-                }
+            if (CanTakeChoice(from - d)) SelectedIndex = from - d;
+            else if (CanTakeChoice(from + d)) SelectedIndex = from + d;
+            else continue;
+            return;
         }
         SelectedIndex = 0;
     }
+
+    private bool CanTakeChoice(int i) => i >= 0 && i < _elements.Count && _elements[i] is { IsVisible: true, IsClickable: true };
 
     /// <summary>The menu's title.</summary>
     public override string ToString() => Title;

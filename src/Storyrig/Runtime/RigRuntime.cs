@@ -123,6 +123,9 @@ public sealed class RigRuntime
     /// <summary>The player, while the open room has a floor for them to walk on.</summary>
     internal Player? WalkingPlayer => Walkable is not null && Player is { IsInActiveRoom: true } p ? p : null;
 
+    /// <summary>The open scene is a game scene: neither the main menu nor the loading scene.</summary>
+    internal bool InGameScene => Run.Scenes.ActiveScene is { } active && active.Name != Settings.MainMenuScene && active.Name != Settings.LoadingScene;
+
     /// <summary>The enabled hotspots of the open scenes.</summary>
     public List<Hotspot> Hotspots { get; } = new();
 

@@ -9,14 +9,26 @@ namespace Storyrig;
 /// </summary>
 public sealed class SceneActionList
 {
-    private readonly Action _setOff;
-
-    internal SceneActionList(SceneActionListKind kind, Component owner, ActionList list, Action setOff)
+    private SceneActionList(SceneActionListKind kind, Component owner, ActionList list)
     {
         Kind = kind;
         Owner = owner;
         List = list;
-        _setOff = setOff;
+    }
+
+    /// <summary>The list named <paramref name="listName"/> as the hotspot or trigger
+    /// <paramref name="owner"/> carries it, made again only when the name has changed since
+    /// <paramref name="cache"/> was made; none for "".</summary>
+    internal static SceneActionList? For(ref SceneActionList? cache, Component owner, string listName)
+    {
+        if (listName.Length == 0) return null;
+        if (cache?.List.Name != listName)
+        {
+            var list = owner.Run.Rig().ActionLists.Get(listName)
+                ?? throw new InvalidOperationException($"{owner.GetType().Name} '{owner.Object.Name}' names an action list '{listName}' that does not exist.");
+            cache = new SceneActionList(owner is Hotspot ? SceneActionListKind.Interaction : SceneActionListKind.Trigger, owner, list);
+        }
+        return cache;
     }
 
     /// <summary>Interaction or trigger.</summary>
@@ -39,7 +51,11 @@ public sealed class SceneActionList
 
     /// <summary>Runs the list as if the player had set it off: logged and run as a use of the
     /// hotspot, or an entry into the trigger, is.</summary>
-    public void SetOff() => _setOff();
+    public void SetOff()
+    {
+        if (Owner is Hotspot hotspot) hotspot.Use();
+        else ((Trigger)Owner).SetOff();
+    }
 
     /// <summary>The carrier's name and the list's.</summary>
     public override string ToString() => $"{Carrier.Name}: {List.Name}";
