@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Desktop;
 using Engine;
-using Hosting;
 using Raylib_cs;
 
 namespace Bench;
@@ -16,12 +15,10 @@ namespace Bench;
 [MemoryDiagnoser]
 public class WindowFrameBenchmarks
 {
-    private readonly FixedStepTimeProvider _clock = new();
     private readonly List<(Rectangle Rect, Color Colour, float Thickness)> _rects = new();
     private readonly List<(string Text, Vector2 At, float Size, Color Colour)> _texts = new();
-    private GameSession _session = null!;
+    private WindowBenchGame _game = null!;
     private HostOverlay _overlay = null!;
-    private DrawListPainter _painter = null!;
     private Action _hostLayer = null!;
     private Color _clear;
 
@@ -32,39 +29,22 @@ public class WindowFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (!X11Display.IsAvailable()) throw new InvalidOperationException("no display: run the window benchmarks under xvfb-run");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var device = DeviceProfiles.Load(GameSession.DefaultContentDir, null);
-        Raylib.InitWindow(device.ScreenWidth, device.ScreenHeight, "Wend bench");
-        Raylib.SetTargetFPS(0);
-
-        var input = new RaylibInputSource(new ScriptInput(), device.TouchSupported);
-        _session = GameSession.Start(new SessionOptions
-        {
-            Content = GameSession.LoadContent(GameSession.DefaultContentDir),
-            Device = device,
-            DataDir = Path.Combine(Path.GetTempPath(), "wend-bench-window"),
-            TimeProvider = _clock,
-            InputSource = input,
-        });
-        var root = _session.Content.Root;
-        var fonts = FontBook.ForContent(root, ContentCodepoints.Collect(root), m => throw new InvalidOperationException(m), m => throw new InvalidOperationException(m));
-        _session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
-        _painter = new DrawListPainter(fonts, _session.Content.StreamingAssetsPath, m => throw new InvalidOperationException(m));
-        _overlay = new HostOverlay(_session.Status, _session.RecentLog, device.Name);
-        _hostLayer = () => _overlay.Draw(_session.Run.Draw);
+        _game = new WindowBenchGame("wend-bench-window");
+        var session = _game.Session;
+        _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name);
+        _hostLayer = () => _overlay.Draw(session.Run.Draw);
 
         // Past the start-up to the scene, its fades done and the pause menu open in the attic.
         for (var i = 0; i < 300; i++) GameFrame();
         if (Scene == "attic")
         {
-            _session.Rig.ActionLists.Run("StartGame");
-            for (var i = 0; i < 600 && _session.Run.Scenes.ActiveScene?.Name != "attic"; i++) GameFrame();
+            session.Rig.ActionLists.Run("StartGame");
+            for (var i = 0; i < 600 && session.Run.Scenes.ActiveScene?.Name != "attic"; i++) GameFrame();
             for (var i = 0; i < 300; i++) GameFrame();
-            _session.Rig.State!.Pause();
+            session.Rig.State!.Pause();
             for (var i = 0; i < 120; i++) GameFrame();
         }
-        if (_session.Run.Scenes.ActiveScene?.Name != Scene) throw new InvalidOperationException($"the scene '{Scene}' did not open");
+        if (session.Run.Scenes.ActiveScene?.Name != Scene) throw new InvalidOperationException($"the scene '{Scene}' did not open");
         CopyDrawList();
     }
 
@@ -72,7 +52,7 @@ public class WindowFrameBenchmarks
     private void CopyDrawList()
     {
         var clipped = 0;
-        foreach (var c in _session.Run.Draw.InOrder())
+        foreach (var c in _game.Session.Run.Draw.InOrder())
         {
             if (c.Clipped) clipped++;
             switch (c.Kind)
@@ -91,21 +71,9 @@ public class WindowFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _session.Run.End();
-        _painter.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => _game.Dispose();
 
-    private void GameFrame()
-    {
-        _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
-        Raylib.BeginDrawing();
-        _session.Run.Tick(_hostLayer);
-        _painter.Draw(_session.Run.Draw);
-        Raylib.EndDrawing();
-    }
+    private void GameFrame() => _game.Frame(_hostLayer);
 
     [Benchmark(Baseline = true)]
     public void BareRaylibFrame()
