@@ -26,6 +26,18 @@ internal sealed class Headless
         Session = Host.Session;
     }
 
+    /// <summary>A run on the phone profile a few frames in, moved to <paramref name="scene"/> and
+    /// on until its fade-in is over.</summary>
+    public static Headless OnPhoneIn(string scene, string? dataDir = null)
+    {
+        var game = new Headless(DeviceProfiles.Load(GameSession.DefaultContentDir, "phone"), dataDir);
+        for (var i = 0; i < 10; i++) game.Host.Frame();
+        game.Session.Rig.SceneChanger.ChangeScene(scene);
+        for (var i = 0; i < 120; i++) game.Host.Frame();
+        if (game.Session.Run.Scenes.ActiveScene?.Name != scene) throw new InvalidOperationException($"the scene '{scene}' did not open");
+        return game;
+    }
+
     public FixedStepTimeProvider Clock => Host.Clock;
 
     public ScriptInput Input => Host.Input;

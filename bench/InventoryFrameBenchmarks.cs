@@ -17,20 +17,15 @@ public class InventoryFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = new Headless(Hosting.DeviceProfiles.Load(Hosting.GameSession.DefaultContentDir, "phone"));
-        for (var i = 0; i < 10; i++) _game.Host.Frame();
+        _game = Headless.OnPhoneIn("attic");
         var rig = _game.Session.Rig;
-        rig.SceneChanger.ChangeScene("attic");
-        for (var i = 0; i < 120; i++) _game.Host.Frame();
         foreach (var item in rig.Inventory.Items) rig.Inventory.Add(item);
         rig.Inventory.Selected = rig.Inventory.Items[1];
         // A line long enough to outlast every iteration of the run.
         rig.Dialogue.Say(_game.Session.Run, new SpokenLine("Lisa", "Something moved behind the boxes.", "#FFD666"), 1e7f);
         for (var i = 0; i < 10; i++) _game.Host.Frame();
-        _plain = new Headless(Hosting.DeviceProfiles.Load(Hosting.GameSession.DefaultContentDir, "phone"));
+        _plain = Headless.OnPhoneIn("attic");
         for (var i = 0; i < 10; i++) _plain.Host.Frame();
-        _plain.Session.Rig.SceneChanger.ChangeScene("attic");
-        for (var i = 0; i < 130; i++) _plain.Host.Frame();
         if (rig.InventoryBar is not { IsShown: true } || rig.Dialogue.Current is null)
             throw new InvalidOperationException("the bar or the subtitle is not shown");
     }

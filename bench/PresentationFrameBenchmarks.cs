@@ -17,13 +17,8 @@ public class PresentationFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var phone = Hosting.DeviceProfiles.Load(Hosting.GameSession.DefaultContentDir, "phone");
-        _game = new Headless(phone);
-        for (var i = 0; i < 10; i++) _game.Host.Frame();
+        _game = Headless.OnPhoneIn("storeroom");
         var rig = _game.Session.Rig;
-
-        rig.SceneChanger.ChangeScene("storeroom");
-        for (var i = 0; i < 120; i++) _game.Host.Frame();
         rig.ActionLists.Run("StartDarkness");
         for (var i = 0; i < 60; i++) _game.Host.Frame();
         _vignette = (Component)_game.Session.Run.FindObjects("Darkness").Single().GetComponent<VignetteTimer>()!;

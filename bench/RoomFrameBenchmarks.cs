@@ -18,13 +18,8 @@ public class RoomFrameBenchmarks
 
     private static Headless InAttic()
     {
-        var game = new Headless(Hosting.DeviceProfiles.Load(Hosting.GameSession.DefaultContentDir, "phone"),
-            Path.Combine(Path.GetTempPath(), "wend-bench-rooms-" + Guid.NewGuid().ToString("N")));
-        for (var i = 0; i < 10; i++) game.Host.Frame();
-        game.Session.Rig.SceneChanger.ChangeScene("attic");
-        for (var i = 0; i < 120; i++) game.Host.Frame();
-        if (game.Session.Run.Scenes.ActiveScene?.Name != "attic" || game.Session.Rig.Player is null)
-            throw new InvalidOperationException("the attic with its player is not open");
+        var game = Headless.OnPhoneIn("attic", Path.Combine(Path.GetTempPath(), "wend-bench-rooms-" + Guid.NewGuid().ToString("N")));
+        if (game.Session.Rig.Player is null) throw new InvalidOperationException("the attic has no player");
         return game;
     }
 

@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Desktop;
-using Engine;
-using Hosting;
-using Raylib_cs;
 
 namespace Bench;
 
@@ -15,11 +12,8 @@ namespace Bench;
 [MemoryDiagnoser]
 public class SheetFrameBenchmarks
 {
-    private readonly FixedStepTimeProvider _clock = new();
-    private GameSession _session = null!;
+    private WindowBenchGame _game = null!;
     private WindowSheets _sheets = null!;
-    private DrawListPainter _painter = null!;
-    private FontBook _fonts = null!;
     private Action _hostLayer = null!;
 
     /// <summary>Which sheet is up.</summary>
@@ -29,35 +23,18 @@ public class SheetFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (!X11Display.IsAvailable()) throw new InvalidOperationException("no display: run the window benchmarks under xvfb-run");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var device = DeviceProfiles.Load(GameSession.DefaultContentDir, null);
-        Raylib.InitWindow(device.ScreenWidth, device.ScreenHeight, "Wend bench");
-        Raylib.SetTargetFPS(0);
-
-        var input = new RaylibInputSource(new ScriptInput(), device.TouchSupported);
-        _session = GameSession.Start(new SessionOptions
-        {
-            Content = GameSession.LoadContent(GameSession.DefaultContentDir),
-            Device = device,
-            DataDir = Path.Combine(Path.GetTempPath(), "wend-bench-sheets"),
-            TimeProvider = _clock,
-            InputSource = input,
-        });
-        var root = _session.Content.Root;
-        _fonts = FontBook.ForContent(root, ContentCodepoints.Collect(root), m => throw new InvalidOperationException(m), m => throw new InvalidOperationException(m));
-        _session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(_fonts);
-        _painter = new DrawListPainter(_fonts, _session.Content.StreamingAssetsPath, m => throw new InvalidOperationException(m));
-        _sheets = new WindowSheets(_session.Content.ProductName, _ => { });
-        _session.Play.Sheets = _sheets;
-        input.Sheets = _sheets;
-        _hostLayer = () => _sheets.Draw(_session.Run.Draw, _session.Run.Screen.SafeArea);
+        _game = new WindowBenchGame("wend-bench-sheets");
+        var session = _game.Session;
+        _sheets = new WindowSheets(session.Content.ProductName, _ => { });
+        session.Play.Sheets = _sheets;
+        _game.Input.Sheets = _sheets;
+        _hostLayer = () => _sheets.Draw(session.Run.Draw, session.Run.Screen.SafeArea);
 
         for (var i = 0; i < 300; i++) Frame();
         switch (Sheet)
         {
             case "account": _sheets.AskSignIn(_ => { }); break;
-            case "achievements": _session.Play.PlayGames.ShowAchievementsUI(); break;
+            case "achievements": session.Play.PlayGames.ShowAchievementsUI(); break;
             default: _sheets.ShowReview(() => { }); break;
         }
         for (var i = 0; i < 10; i++) Frame();
@@ -65,22 +42,12 @@ public class SheetFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _session.Run.End();
-        _painter.Dispose();
-        _fonts.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void Frame()
     {
-        _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
-        Raylib.BeginDrawing();
-        _session.Run.Tick(_hostLayer);
-        _painter.Draw(_session.Run.Draw);
-        Raylib.EndDrawing();
+        _game.Frame(_hostLayer);
         _sheets.AfterFrame();
     }
 }

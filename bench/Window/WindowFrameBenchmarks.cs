@@ -2,26 +2,24 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Desktop;
 using Engine;
-using Hosting;
 using Raylib_cs;
 
 namespace Bench;
 
 /// <summary>
 /// A frame of the game's window (input, the engine's frame with its draw list, the window's
-/// painting of it) against a bare window-library loop drawing the same rectangles and texts.
+/// painting of it) against a bare window-library loop drawing the same shapes and texts.
 /// Needs a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window -- --filter '*'</c>.
 /// The target frame rate is off in both, so neither waits for the next frame.
 /// </summary>
 [MemoryDiagnoser]
 public class WindowFrameBenchmarks
 {
-    private readonly FixedStepTimeProvider _clock = new();
-    private readonly List<(Rectangle Rect, Color Colour, float Thickness)> _rects = new();
+    private readonly List<(DrawKind Kind, Rectangle Rect, Color Colour, Color Colour2, float Thickness, bool Horizontal)> _shapes = new();
+    private readonly List<(Vector2 A, Vector2 B, Vector2 C, Color Colour)> _triangles = new();
     private readonly List<(string Text, Vector2 At, float Size, Color Colour)> _texts = new();
-    private GameSession _session = null!;
+    private WindowBenchGame _game = null!;
     private HostOverlay _overlay = null!;
-    private DrawListPainter _painter = null!;
     private Action _hostLayer = null!;
     private Color _clear;
 
@@ -32,39 +30,22 @@ public class WindowFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (!X11Display.IsAvailable()) throw new InvalidOperationException("no display: run the window benchmarks under xvfb-run");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var device = DeviceProfiles.Load(GameSession.DefaultContentDir, null);
-        Raylib.InitWindow(device.ScreenWidth, device.ScreenHeight, "Wend bench");
-        Raylib.SetTargetFPS(0);
-
-        var input = new RaylibInputSource(new ScriptInput(), device.TouchSupported);
-        _session = GameSession.Start(new SessionOptions
-        {
-            Content = GameSession.LoadContent(GameSession.DefaultContentDir),
-            Device = device,
-            DataDir = Path.Combine(Path.GetTempPath(), "wend-bench-window"),
-            TimeProvider = _clock,
-            InputSource = input,
-        });
-        var root = _session.Content.Root;
-        var fonts = FontBook.ForContent(root, ContentCodepoints.Collect(root), m => throw new InvalidOperationException(m), m => throw new InvalidOperationException(m));
-        _session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
-        _painter = new DrawListPainter(fonts, _session.Content.StreamingAssetsPath, m => throw new InvalidOperationException(m));
-        _overlay = new HostOverlay(_session.Status, _session.RecentLog, device.Name);
-        _hostLayer = () => _overlay.Draw(_session.Run.Draw);
+        _game = new WindowBenchGame("wend-bench-window");
+        var session = _game.Session;
+        _overlay = new HostOverlay(session.Status, session.RecentLog, session.Run.Device.Name);
+        _hostLayer = () => _overlay.Draw(session.Run.Draw);
 
         // Past the start-up to the scene, its fades done and the pause menu open in the attic.
         for (var i = 0; i < 300; i++) GameFrame();
         if (Scene == "attic")
         {
-            _session.Rig.ActionLists.Run("StartGame");
-            for (var i = 0; i < 600 && _session.Run.Scenes.ActiveScene?.Name != "attic"; i++) GameFrame();
+            session.Rig.ActionLists.Run("StartGame");
+            for (var i = 0; i < 600 && session.Run.Scenes.ActiveScene?.Name != "attic"; i++) GameFrame();
             for (var i = 0; i < 300; i++) GameFrame();
-            _session.Rig.State!.Pause();
+            session.Rig.State!.Pause();
             for (var i = 0; i < 120; i++) GameFrame();
         }
-        if (_session.Run.Scenes.ActiveScene?.Name != Scene) throw new InvalidOperationException($"the scene '{Scene}' did not open");
+        if (session.Run.Scenes.ActiveScene?.Name != Scene) throw new InvalidOperationException($"the scene '{Scene}' did not open");
         CopyDrawList();
     }
 
@@ -72,14 +53,25 @@ public class WindowFrameBenchmarks
     private void CopyDrawList()
     {
         var clipped = 0;
-        foreach (var c in _session.Run.Draw.InOrder())
+        foreach (var c in _game.Session.Run.Draw.InOrder())
         {
             if (c.Clipped) clipped++;
             switch (c.Kind)
             {
                 case DrawKind.Clear: _clear = Paint.ToRaylib(c.Colour); break;
-                case DrawKind.FillRect: _rects.Add((Paint.ToRaylib(c.Rect), Paint.ToRaylib(c.Colour), 0f)); break;
-                case DrawKind.OutlineRect: _rects.Add((Paint.ToRaylib(c.Rect), Paint.ToRaylib(c.Colour), c.Thickness)); break;
+                case DrawKind.FillRect or DrawKind.OutlineRect or DrawKind.Ellipse or DrawKind.Gradient or DrawKind.Fade:
+                    _shapes.Add((c.Kind, Paint.ToRaylib(c.Rect), Paint.ToRaylib(c.Colour), Paint.ToRaylib(c.Colour2), c.Thickness, c.Horizontal));
+                    break;
+                case DrawKind.Polygon:
+                    for (var i = 0; i + 2 < c.Triangles!.Length; i += 3)
+                    {
+                        Vector2 Point(int at) => new(c.Points![2 * c.Triangles[at]], c.Points[(2 * c.Triangles[at]) + 1]);
+                        var (a, b, d) = (Point(i), Point(i + 1), Point(i + 2));
+                        // Counter-clockwise on the screen, as the window library fills them.
+                        if (((b.X - a.X) * (d.Y - a.Y)) - ((b.Y - a.Y) * (d.X - a.X)) > 0) (b, d) = (d, b);
+                        _triangles.Add((a, b, d, Paint.ToRaylib(c.Colour)));
+                    }
+                    break;
                 case DrawKind.Text:
                     foreach (var line in c.Text!.Lines)
                         _texts.Add((line.Text, new Vector2(MathF.Round(c.Rect.X + line.X), MathF.Round(c.Rect.Y + line.Y)), c.Text.Size, Paint.ToRaylib(c.Colour)));
@@ -87,25 +79,13 @@ public class WindowFrameBenchmarks
                 default: throw new InvalidOperationException($"the bare loop does not draw {c.Kind}");
             }
         }
-        Console.WriteLine($"// {Scene}: {_rects.Count} rectangles, {_texts.Count} text lines a frame, {clipped} clipped");
+        Console.WriteLine($"// {Scene}: {_shapes.Count} rectangles, gradients and ellipses, {_triangles.Count} triangles, {_texts.Count} text lines a frame, {clipped} clipped");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _session.Run.End();
-        _painter.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => _game.Dispose();
 
-    private void GameFrame()
-    {
-        _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
-        Raylib.BeginDrawing();
-        _session.Run.Tick(_hostLayer);
-        _painter.Draw(_session.Run.Draw);
-        Raylib.EndDrawing();
-    }
+    private void GameFrame() => _game.Frame(_hostLayer);
 
     [Benchmark(Baseline = true)]
     public void BareRaylibFrame()
@@ -113,11 +93,18 @@ public class WindowFrameBenchmarks
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
         var font = Raylib.GetFontDefault();
-        foreach (var (rect, colour, thickness) in _rects)
+        foreach (var (kind, r, colour, colour2, thickness, horizontal) in _shapes)
         {
-            if (thickness > 0) Raylib.DrawRectangleLinesEx(rect, thickness, colour);
-            else Raylib.DrawRectangleRec(rect, colour);
+            switch (kind)
+            {
+                case DrawKind.OutlineRect: Raylib.DrawRectangleLinesEx(r, thickness, colour); break;
+                case DrawKind.Ellipse: Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, colour); break;
+                case DrawKind.Gradient when horizontal: Raylib.DrawRectangleGradientH((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, colour, colour2); break;
+                case DrawKind.Gradient: Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, colour, colour2); break;
+                default: Raylib.DrawRectangleRec(r, colour); break;
+            }
         }
+        foreach (var (a, b, c, colour) in _triangles) Raylib.DrawTriangle(a, b, c, colour);
         foreach (var (text, at, size, colour) in _texts) Raylib.DrawTextEx(font, text, at, size, size / 10f, colour);
         Raylib.EndDrawing();
     }

@@ -52,16 +52,8 @@ public sealed class AccountSheet : ServiceSheet
 
     public override void Draw(DrawList list, Rect safe)
     {
-        var panel = SheetLook.Panel(safe, 1.5f, 380f);
-        SheetLook.Backdrop(list, panel);
-        var u = panel.Height / 10f;
-        float left = panel.X + u * 0.8f, width = Math.Max(0, panel.Width - u * 1.6f);
+        var (panel, u, left, width) = SheetLook.SmallSheet(list, safe, "Google Play Games", "Choose an account");
         const int layer = SheetLook.Layer;
-
-        var badge = SheetLook.Round(new Rect(left, panel.Y + u * 0.7f, u, u));
-        list.Ellipse(layer, badge, SheetLook.Accent);
-        list.Text(layer, "Google Play Games", new Rect(badge.Right + u * 0.4f, badge.Y, Math.Max(0, panel.Right - u * 0.8f - badge.Right - u * 0.4f), u), SheetLook.Style(u * 0.55f), SheetLook.Quiet);
-        list.Text(layer, "Choose an account", new Rect(left, panel.Y + u * 2f, width, u * 1.2f), SheetLook.Style(u * 0.8f), SheetLook.Ink);
         list.Text(layer, _subtitle, new Rect(left, panel.Y + u * 3.2f, width, u * 0.8f), SheetLook.Style(u * 0.5f), SheetLook.Quiet);
 
         var row = SheetLook.Round(new Rect(left, panel.Y + u * 4.4f, width, u * 2.4f));
@@ -75,10 +67,7 @@ public sealed class AccountSheet : ServiceSheet
         list.Text(layer, AccountName, new Rect(textLeft, row.Y + u * 0.35f, textWidth, u * 0.95f), SheetLook.Style(u * 0.65f), SheetLook.Ink);
         list.Text(layer, "Emulated account", new Rect(textLeft, row.Y + u * 1.3f, textWidth, u * 0.75f), SheetLook.Style(u * 0.45f), SheetLook.Quiet);
 
-        float buttonH = u * 1.5f, gap = u * 0.4f, bw = Math.Min(u * 3.6f, (width - gap) / 2);
-        var top = panel.Y + u * 7.7f;
-        _continue = SheetLook.Round(new Rect(panel.Right - u * 0.8f - bw, top, bw, buttonH));
-        _cancel = SheetLook.Round(new Rect(_continue.X - gap - bw, top, bw, buttonH));
+        (_cancel, _continue) = SheetLook.AnswerButtons(panel, u, width);
         SheetLook.Button(list, _cancel, "Cancel", false, Highlighted == CancelButton, _pointer.Pressing == CancelButton);
         SheetLook.Button(list, _continue, "Continue", true, Highlighted == ContinueButton, _pointer.Pressing == ContinueButton);
     }

@@ -72,16 +72,8 @@ public sealed class ReviewSheet : ServiceSheet
 
     public override void Draw(DrawList list, Rect safe)
     {
-        var panel = SheetLook.Panel(safe, 1.5f, 380f);
-        SheetLook.Backdrop(list, panel);
-        var u = panel.Height / 10f;
-        float left = panel.X + u * 0.8f, width = Math.Max(0, panel.Width - u * 1.6f);
+        var (panel, u, left, width) = SheetLook.SmallSheet(list, safe, "Google Play", _title);
         const int layer = SheetLook.Layer;
-
-        var badge = SheetLook.Round(new Rect(left, panel.Y + u * 0.7f, u, u));
-        list.Ellipse(layer, badge, SheetLook.Accent);
-        list.Text(layer, "Google Play", new Rect(badge.Right + u * 0.4f, badge.Y, Math.Max(0, panel.Right - u * 0.8f - badge.Right - u * 0.4f), u), SheetLook.Style(u * 0.55f), SheetLook.Quiet);
-        list.Text(layer, _title, new Rect(left, panel.Y + u * 2f, width, u * 1.2f), SheetLook.Style(u * 0.8f), SheetLook.Ink);
 
         float size = Math.Min(u * 1.5f, (width - (Stars - 1) * u * 0.4f) / Stars), gap = Math.Min(u * 0.4f, size * 0.3f);
         var rowW = Stars * size + (Stars - 1) * gap;
@@ -96,10 +88,7 @@ public sealed class ReviewSheet : ServiceSheet
         }
         list.Text(layer, Verdicts[Rating], new Rect(left, row.Bottom + u * 0.2f, width, u * 0.8f), SheetLook.Style(u * 0.5f, TextAlign.Centre), SheetLook.Quiet);
 
-        float buttonH = u * 1.5f, between = u * 0.4f, bw = Math.Min(u * 3.6f, (width - between) / 2);
-        var top = panel.Y + u * 7.7f;
-        _submit = SheetLook.Round(new Rect(panel.Right - u * 0.8f - bw, top, bw, buttonH));
-        _notNow = SheetLook.Round(new Rect(_submit.X - between - bw, top, bw, buttonH));
+        (_notNow, _submit) = SheetLook.AnswerButtons(panel, u, width);
         SheetLook.Button(list, _notNow, "Not now", false, Highlighted == NotNowButton, _pointer.Pressing == Stars);
         SheetLook.Button(list, _submit, "Submit", Rating > 0, Highlighted == SubmitButton, _pointer.Pressing == Stars + 1 && Rating > 0);
     }

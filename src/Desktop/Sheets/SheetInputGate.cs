@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Hosting;
+using Raylib_cs;
 
 namespace Desktop;
 
@@ -15,6 +16,13 @@ public sealed class SheetInputGate
     private const int Slots = 256;
 
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && (int)k < Slots).Distinct().ToArray();
+
+    private static readonly KeyCode PadUp = KeyMap.JoystickButton(GamepadButton.LeftFaceUp);
+    private static readonly KeyCode PadDown = KeyMap.JoystickButton(GamepadButton.LeftFaceDown);
+    private static readonly KeyCode PadLeft = KeyMap.JoystickButton(GamepadButton.LeftFaceLeft);
+    private static readonly KeyCode PadRight = KeyMap.JoystickButton(GamepadButton.LeftFaceRight);
+    private static readonly KeyCode PadA = KeyMap.JoystickButton(GamepadButton.RightFaceDown);
+    private static readonly KeyCode PadB = KeyMap.JoystickButton(GamepadButton.RightFaceRight);
 
     private readonly bool[] _held = new bool[Slots];
     private readonly bool[] _kept = new bool[Slots];
@@ -48,14 +56,14 @@ public sealed class SheetInputGate
             Pointer = pointer,
             PointerHeld = held && !_pointerStale,
             PointerMoved = pointer != _lastPointer,
-            Up = Pressed(state, KeyCode.UpArrow) | Pressed(state, Pad(10)),
-            Down = Pressed(state, KeyCode.DownArrow) | Pressed(state, Pad(11)),
-            Left = Pressed(state, KeyCode.LeftArrow) | Pressed(state, Pad(12)),
-            Right = Pressed(state, KeyCode.RightArrow) | Pressed(state, Pad(13)),
+            Up = Pressed(state, KeyCode.UpArrow) | Pressed(state, PadUp),
+            Down = Pressed(state, KeyCode.DownArrow) | Pressed(state, PadDown),
+            Left = Pressed(state, KeyCode.LeftArrow) | Pressed(state, PadLeft),
+            Right = Pressed(state, KeyCode.RightArrow) | Pressed(state, PadRight),
             PageUp = Pressed(state, KeyCode.PageUp),
             PageDown = Pressed(state, KeyCode.PageDown),
-            Accept = Pressed(state, KeyCode.Return) | Pressed(state, KeyCode.Space) | Pressed(state, Pad(0)),
-            Cancel = Pressed(state, KeyCode.Escape) | Pressed(state, Pad(1)),
+            Accept = Pressed(state, KeyCode.Return) | Pressed(state, KeyCode.Space) | Pressed(state, PadA),
+            Cancel = Pressed(state, KeyCode.Escape) | Pressed(state, PadB),
             Wheel = wheel,
         };
         _pointerHeld = held;
@@ -94,6 +102,4 @@ public sealed class SheetInputGate
     }
 
     private bool Pressed(InputState state, KeyCode key) => state.IsKeyHeld(key) && !_held[(int)key];
-
-    private static KeyCode Pad(int button) => KeyMap.JoystickButton(button);
 }

@@ -44,6 +44,32 @@ public static class SheetLook
         list.FillRect(Layer, panel, Surface);
     }
 
+    /// <summary>The top of a small sheet (the account and review sheets): the dimmed game, the
+    /// panel, the store's badge and <paramref name="brand"/>, and <paramref name="title"/> under
+    /// them. Gives the panel, its unit (a tenth of its height) and the text column's left and width.</summary>
+    public static (Rect Panel, float U, float Left, float Width) SmallSheet(DrawList list, Rect safe, string brand, string title)
+    {
+        var panel = Panel(safe, 1.5f, 380f);
+        Backdrop(list, panel);
+        var u = panel.Height / 10f;
+        float left = panel.X + u * 0.8f, width = Math.Max(0, panel.Width - u * 1.6f);
+        var badge = Round(new Rect(left, panel.Y + u * 0.7f, u, u));
+        list.Ellipse(Layer, badge, Accent);
+        list.Text(Layer, brand, new Rect(badge.Right + u * 0.4f, badge.Y, Math.Max(0, panel.Right - u * 0.8f - badge.Right - u * 0.4f), u), Style(u * 0.55f), Quiet);
+        list.Text(Layer, title, new Rect(left, panel.Y + u * 2f, width, u * 1.2f), Style(u * 0.8f), Ink);
+        return (panel, u, left, width);
+    }
+
+    /// <summary>Where a small sheet's two answers go along its foot: the main one at the right,
+    /// the other left of it.</summary>
+    public static (Rect Other, Rect Main) AnswerButtons(Rect panel, float u, float width)
+    {
+        float buttonH = u * 1.5f, gap = u * 0.4f, bw = Math.Min(u * 3.6f, (width - gap) / 2);
+        var top = panel.Y + u * 7.7f;
+        var main = Round(new Rect(panel.Right - u * 0.8f - bw, top, bw, buttonH));
+        return (Round(new Rect(main.X - gap - bw, top, bw, buttonH)), main);
+    }
+
     /// <summary>A text style of a size in pixels that shrinks, wraps and at worst cuts inside its box.</summary>
     public static TextStyle Style(float size, TextAlign align = TextAlign.Left) =>
         new(MathF.Floor(size), Align: align, Middle: true, MinSize: Math.Min(TextStyle.DefaultMinSize, MathF.Floor(size)));
@@ -55,9 +81,7 @@ public static class SheetLook
         var fill = primary ? (pressed ? AccentPressed : Accent) : (pressed ? Surface : Raised);
         list.FillRect(Layer, box, fill);
         if (highlighted) list.OutlineRect(Layer, box, Math.Max(2f, MathF.Floor(box.Height * 0.07f)), Focus);
-        var inset = Math.Max(2f, box.Height * 0.12f);
-        var inner = new Rect(box.X + inset, box.Y + inset, Math.Max(0, box.Width - 2 * inset), Math.Max(0, box.Height - 2 * inset));
-        list.Text(Layer, label, inner, Style(box.Height * 0.42f, TextAlign.Centre), primary ? Colour.White : Ink);
+        list.Text(Layer, label, Inset(box, Math.Max(2f, box.Height * 0.12f)), Style(box.Height * 0.42f, TextAlign.Centre), primary ? Colour.White : Ink);
     }
 
     /// <summary>A rectangle shrunk by a margin on every side.</summary>

@@ -23,7 +23,4 @@ public sealed class SheetPointer
         _wasHeld = input.PointerHeld;
         return clicked;
     }
-
-    /// <summary>Drops the press under way, as a drag that turned into a scroll.</summary>
-    public void Cancel() => Pressing = -1;
 }

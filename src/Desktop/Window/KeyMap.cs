@@ -56,6 +56,14 @@ public static class KeyMap
     /// <summary>The engine's joystick button with the given number.</summary>
     public static KeyCode JoystickButton(int index) => KeyCode.JoystickButton0 + index;
 
+    /// <summary>The engine's joystick button a gamepad button is read as.</summary>
+    public static KeyCode JoystickButton(GamepadButton button)
+    {
+        for (var i = 0; i < GamepadButtons.Count; i++)
+            if (GamepadButtons[i] == button) return JoystickButton(i);
+        throw new ArgumentOutOfRangeException(nameof(button), $"the gamepad button {button} is not read");
+    }
+
     /// <summary>The first joystick's own button with the given number.</summary>
     public static KeyCode FirstJoystickButton(int index) => KeyCode.Joystick1Button0 + index;
 

@@ -27,7 +27,8 @@ public sealed class WindowHost : IFrameHost
     private (int Width, int Height)? _requestedSize;
     private int _requestFrames;
     private readonly Action _draw;
-    private int _appliedFrameRate = int.MinValue;
+    // The rate the window paces the frame at (see PaceWithSamples); 0 or less: as fast as it can.
+    private int _frameRate;
     private bool _inFront = true;
     private long _frames;
     private readonly FixedStepTicker? _ticker;
@@ -94,6 +95,8 @@ public sealed class WindowHost : IFrameHost
             Raylib.SetWindowMinSize(320, 180);
             // Escape is the game's "Menu" button, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
+            // The window keeps the pace itself (see PaceWithSamples), so the library never waits.
+            Raylib.SetTargetFPS(0);
             var host = new WindowHost(session, runner, input, window, clock) { Recorder = recorder, FrameTimes = frameTimes };
             try
             {
@@ -201,11 +204,7 @@ public sealed class WindowHost : IFrameHost
     private void SyncFrameRate()
     {
         // On a fixed step the game's time does not follow the machine's: draw as fast as it can.
-        var rate = _ticker is null ? _session.Run.Clock.TargetFrameRate : -1;
-        if (rate == _appliedFrameRate) return;
-        _appliedFrameRate = rate;
-        // The window keeps the pace itself (see PaceWithSamples), so the library never waits.
-        Raylib.SetTargetFPS(0);
+        _frameRate = _ticker is null ? _session.Run.Clock.TargetFrameRate : -1;
     }
 
     /// <summary>Waits out the rest of the frame at the target rate, looking at the devices every
@@ -215,12 +214,12 @@ public sealed class WindowHost : IFrameHost
     {
         // The library looked at the devices as the frame was shown; note it before looking again.
         _input.Sample();
-        if (_appliedFrameRate <= 0)
+        if (_frameRate <= 0)
         {
             _frameStart = Stopwatch.GetTimestamp();
             return;
         }
-        var end = _frameStart + (long)(Stopwatch.Frequency / (double)_appliedFrameRate);
+        var end = _frameStart + (long)(Stopwatch.Frequency / (double)_frameRate);
         for (var now = Stopwatch.GetTimestamp(); now < end; now = Stopwatch.GetTimestamp())
         {
             Raylib.WaitTime(Math.Min((end - now) / (double)Stopwatch.Frequency, SampleSeconds));

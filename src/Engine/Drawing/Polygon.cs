@@ -99,7 +99,8 @@ public static class Polygon
 
     private static Vector2 P(ReadOnlySpan<float> xy, int i) => new(xy[2 * i], xy[2 * i + 1]);
 
-    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+    /// <summary>Which way a turns to b then c: positive one way round, negative the other, 0 in a line.</summary>
+    internal static float Cross(Vector2 a, Vector2 b, Vector2 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
 
     private static bool AnyInside(ReadOnlySpan<float> xy, List<int> left, int a, int b, int c)
     {

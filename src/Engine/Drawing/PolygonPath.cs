@@ -71,19 +71,16 @@ public static class PolygonPath
     /// neither way along it is inside (a corner of no angle).</summary>
     private static Vector2? Inset(ReadOnlySpan<float> xy, int i)
     {
-        var n = xy.Length / 2;
         var here = Corner(xy, i);
         var toPrev = Vector2.Normalize(Corner(xy, i - 1) - here);
         var toNext = Vector2.Normalize(Corner(xy, i + 1) - here);
         var bisector = toPrev + toNext;
         if (bisector.LengthSquared() < 1e-10f) bisector = new Vector2(-toNext.Y, toNext.X);
         bisector = Vector2.Normalize(bisector);
-        foreach (var sign in new[] { 1f, -1f })
-        {
-            var candidate = here + (bisector * sign * CornerInset);
-            if (Polygon.Contains(xy, candidate)) return candidate;
-        }
-        return null;
+        var along = here + (bisector * CornerInset);
+        if (Polygon.Contains(xy, along)) return along;
+        var against = here - (bisector * CornerInset);
+        return Polygon.Contains(xy, against) ? against : null;
     }
 
     private static Vector2 Corner(ReadOnlySpan<float> xy, int k)
@@ -96,8 +93,7 @@ public static class PolygonPath
     /// <summary>Whether segments pq and ab cross at a point inside both.</summary>
     private static bool Cross(Vector2 p, Vector2 q, Vector2 a, Vector2 b)
     {
-        static float Turn(Vector2 o, Vector2 u, Vector2 v) => ((u.X - o.X) * (v.Y - o.Y)) - ((u.Y - o.Y) * (v.X - o.X));
-        float d1 = Turn(a, b, p), d2 = Turn(a, b, q), d3 = Turn(p, q, a), d4 = Turn(p, q, b);
+        float d1 = Polygon.Cross(a, b, p), d2 = Polygon.Cross(a, b, q), d3 = Polygon.Cross(p, q, a), d4 = Polygon.Cross(p, q, b);
         return ((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0));
     }
 }

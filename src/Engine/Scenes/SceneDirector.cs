@@ -23,6 +23,10 @@ public sealed class SceneDirector
     /// that the build list leaves out holds no scene.</summary>
     public int SceneCount => _slots.Length;
 
+    /// <summary>The number of build indexes, as <see cref="SceneCount"/>: the scenes of the
+    /// build are found by walking the indexes below it.</summary>
+    public int SceneCountInBuild => SceneCount;
+
     /// <summary>Whether a scene of the build has this index.</summary>
     public bool InBuild(int buildIndex) => buildIndex >= 0 && buildIndex < _slots.Length && _slots[buildIndex] is not null;
 
@@ -48,17 +52,6 @@ public sealed class SceneDirector
         return slots;
     }
 
-    /// <summary>The build index of a scene of the build.</summary>
-    private int IndexOfDefinition(int position)
-    {
-        var def = _build[position];
-        return Array.IndexOf(_slots, def);
-    }
-
-    /// <summary>The number of build indexes, as <see cref="SceneCount"/>: the scenes of the
-    /// build are found by walking the indexes below it.</summary>
-    public int SceneCountInBuild => _slots.Length;
-
     /// <summary>The path of the scene at a build index, such as "Scenes/Episode1/attic.scene";
     /// the empty string for an index without a scene.</summary>
     public string ScenePathByBuildIndex(int buildIndex) => AtIndex(buildIndex)?.Path ?? "";
@@ -78,8 +71,8 @@ public sealed class SceneDirector
     /// <summary>The build index of a scene name or path, or -1.</summary>
     public int IndexOf(string nameOrPath)
     {
-        for (var i = 0; i < _build.Count; i++)
-            if (_build[i].Name == nameOrPath || _build[i].Path == nameOrPath) return IndexOfDefinition(i);
+        for (var i = 0; i < _slots.Length; i++)
+            if (_slots[i] is { } def && (def.Name == nameOrPath || def.Path == nameOrPath)) return i;
         return -1;
     }
 

@@ -31,16 +31,16 @@ public sealed class GeneratedSound
     public static GeneratedSound Load(string contentRoot, string id)
     {
         if (id.Length == 0 || id.IndexOfAny(['/', '\\', '.']) >= 0) throw new FormatException($"'{id}' is not a sound id");
-        var path = Path.Combine(contentRoot, FileOf(id));
-        if (!File.Exists(path)) throw new FormatException($"there is no sound file {FileOf(id)}");
+        var file = FileOf(id);
+        var path = Path.Combine(contentRoot, file);
+        if (!File.Exists(path)) throw new FormatException($"there is no sound file {file}");
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             var root = doc.RootElement;
-            var file = FileOf(id);
             var seconds = Number(root, "seconds", file);
             var rate = (int)Number(root, "sampleRate", file);
-            if (seconds is <= 0 or > 60 || rate is < 8000 or > 48000) throw new FormatException($"{FileOf(id)}: a sound lasts up to 60 seconds at 8000 to 48000 samples a second");
+            if (seconds is <= 0 or > 60 || rate is < 8000 or > 48000) throw new FormatException($"{file}: a sound lasts up to 60 seconds at 8000 to 48000 samples a second");
             var partials = root.GetProperty("partials").EnumerateArray()
                 .Select(p => (Frequency: Number(p, "frequency", $"{file}, a partial"), Amplitude: Number(p, "amplitude", $"{file}, a partial"))).ToList();
             var tremolo = root.TryGetProperty("tremolo", out var t) ? (Number(t, "frequency", $"{file}, the tremolo"), Number(t, "depth", $"{file}, the tremolo")) : (0d, 0d);
@@ -52,7 +52,7 @@ public sealed class GeneratedSound
                     var where = $"{file}, note {notes.Count + 1}";
                     var note = new Note(Number(n, "frequency", where), Number(n, "start", where), Number(n, "seconds", where), Number(n, "amplitude", where));
                     if (note.Frequency <= 0 || note.Start < 0 || note.Seconds <= 0 || note.Start + note.Seconds > seconds + 1e-9)
-                        throw new FormatException($"{FileOf(id)}: note {notes.Count + 1} must have a frequency above 0 and sound within the {seconds} seconds");
+                        throw new FormatException($"{file}: note {notes.Count + 1} must have a frequency above 0 and sound within the {seconds} seconds");
                     notes.Add(note);
                 }
             }
@@ -60,7 +60,7 @@ public sealed class GeneratedSound
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
         {
-            throw new FormatException($"{FileOf(id)}: {e.Message}", e);
+            throw new FormatException($"{file}: {e.Message}", e);
         }
     }
 
