@@ -17,7 +17,7 @@ public sealed class ReviewSheet : ServiceSheet
     private const int NotNowButton = 1;
     private const int SubmitButton = 2;
 
-    private static readonly string[] Verdicts = ["Tap a star to rate it", "Hated it", "Disliked it", "It's OK", "Liked it", "Loved it"];
+    private static readonly string[] Verdicts = ["Choose a star to rate it", "Hated it", "Disliked it", "It's OK", "Liked it", "Loved it"];
 
     private readonly Action _closed;
     private readonly string _title;
