@@ -12,6 +12,21 @@ using Storyrig;
 /// </summary>
 internal static class SafeFileWrite
 {
+    /// <summary>The paths of this run refused as no regular file, each reported once: a slot path
+    /// that is a directory refuses every later save in the same words.</summary>
+    [Engine.RunStatic]
+    private static HashSet<string>? _refusedPaths;
+
+    /// <summary>Whether a failed write to <paramref name="path"/> is worth a log line: not when the
+    /// data directory was lost to another game (the host reported that once), nor when the entry
+    /// there is no regular file and that was reported already in this run.</summary>
+    public static bool Reportable(string path, Exception error)
+    {
+        if (error is DataDirectoryLostException) return false;
+        if (error is not NotRegularFileException refused || refused.Path != path) return true;
+        return (_refusedPaths ??= new HashSet<string>(StringComparer.Ordinal)).Add(path);
+    }
+
     /// <summary>
     /// Writes the text over the file: refuses a file path that is a link or no regular file
     /// (nothing is touched), then backs the file up (its failures go to
