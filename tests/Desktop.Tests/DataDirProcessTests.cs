@@ -74,7 +74,13 @@ public sealed class DataDirProcessTests : IDisposable
 
         Assert.True(outcome.ExitCode == repro.ExitCode, outcome.ToString());
         var expected = repro.Output.Replace("{dir}", Data);
-        if (repro.ExitCode == HostResult.Ok) Assert.Contains(outcome.Stdout.Split('\n'), l => l.StartsWith(expected, StringComparison.Ordinal));
+        if (repro.ExitCode == HostResult.Ok)
+        {
+            Assert.Contains(outcome.Stdout.Split('\n'), l => l.StartsWith(expected, StringComparison.Ordinal));
+            // One line for the entry that is no file; the backup's read and its write-back say nothing more.
+            Assert.True(outcome.Stdout.Split('\n').Count(l => l.StartsWith("error:", StringComparison.Ordinal) || l.StartsWith("warning:", StringComparison.Ordinal)) <= 1,
+                outcome.ToString());
+        }
         else Assert.Equal(expected, outcome.Stderr.Trim());
         Assert.Equal(repro.Files.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(Data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.False(File.Exists(Path.Combine(_dir, "outside.lock")));

@@ -131,7 +131,9 @@ internal static class SafeFileWrite
         }
         catch (Exception e)
         {
-            logError(e);
+            // A FIFO or directory in the file's place is reported once a run: its later reads and
+            // its writes then fail quietly.
+            if (Reportable(path, e)) logError(e);
             return "";
         }
     }
