@@ -48,7 +48,8 @@ public sealed class EmulatedAccount
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The Play Games account file {FilePath} could not be written: {e.Message}");
+            // A data directory lost to another game was reported once, by the host.
+            if (e is not DataDirectoryLostException) _log.Warning($"The Play Games account file {FilePath} could not be written: {e.Message}");
             _unlocked.Remove(id);
             _order.RemoveAt(_order.Count - 1);
             return false;

@@ -101,7 +101,23 @@ public sealed class XmlSaveFormat : ISaveFormat
 
     private static XElement Child(XElement e, string name) => e.Element(name) ?? throw new FormatException($"<{name}> is missing.");
 
-    private static string Str(XElement e, string name) => e.Attribute(name)?.Value ?? throw new FormatException($"attribute '{name}' of <{e.Name}> is missing.");
+    // The reader takes character references back unchecked (the writer makes them of control
+    // characters), so a reference to half of a surrogate pair is refused here: no text can hold it.
+    private static string Str(XElement e, string name)
+    {
+        var value = e.Attribute(name)?.Value ?? throw new FormatException($"attribute '{name}' of <{e.Name}> is missing.");
+        return HasLoneSurrogate(value) ? throw new FormatException($"attribute '{name}' of <{e.Name}> holds half of a surrogate pair.") : value;
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return true;
+        }
+        return false;
+    }
 
     private static int Int(XElement e, string name) =>
         int.TryParse(Str(e, name), NumberStyles.Integer, Inv, out var i) ? i : throw new FormatException($"attribute '{name}' of <{e.Name}> must be a whole number.");
