@@ -3,7 +3,8 @@ using Storyrig;
 namespace Game.Tests;
 
 /// <summary>New game after some other game has been played matches New game after a fresh launch:
-/// the same room, variables, inventory and level records.</summary>
+/// the same room, variables, inventory and level records; an episode's start, whatever came
+/// before it, matches its start from a freshly launched main menu.</summary>
 public class NewGameTests
 {
     /// <summary>What New game must give back: the room, every variable, the carried items and the
@@ -91,5 +92,48 @@ public class NewGameTests
         Assert.Equal(fresh, State(h));
         // Nothing of the player's files goes: the save made before is still there.
         Assert.Contains(h.Rig.Saves.SaveFileHandler.GatherSaveFiles(h.Rig.Saves.ActiveProfileId), s => s.SaveId == 1);
+    }
+
+    /// <summary>The episode's side of the state: the room, the episode's own variables, the carried
+    /// items and the records of the episode's rooms.</summary>
+    private static string EpisodeState(Harness h, int episode) => string.Join("\n",
+    [
+        $"room {h.Run.Scenes.ActiveScene?.Name}",
+        .. h.Rig.Content.Variables.Where(d => d.Episode == episode).Select(d => $"{d.Label} = {h.Var(d.Label).TextValue}"),
+        $"carried {string.Join(", ", h.Rig.Inventory.Carried.Select(i => i.Label))}",
+        $"levels {string.Join(", ", h.Rig.Saves.Levels.Where(l => l.SceneName.Length > 0 && EpisodeOf(h, l.SceneName) == episode).Select(l => l.SceneName))}",
+    ]);
+
+    private static int EpisodeOf(Harness h, string scene) =>
+        h.Rig.Content.Scenes.FirstOrDefault(s => s.Name == scene) is { } found ? StoryEpisodes.Of(found) : 0;
+
+    public static TheoryData<int> LaterEpisodes => [2, 3, 4, 5];
+
+    [Theory]
+    [MemberData(nameof(LaterEpisodes))]
+    public void An_episode_s_start_after_any_game_matches_its_start_from_a_fresh_main_menu(int episode)
+    {
+        string fresh;
+        using (var first = AtMainMenu())
+        {
+            Assert.Null(first.Rig.Menus.Click("Main", $"Episode{episode}"));
+            first.Seconds(2);
+            fresh = EpisodeState(first, episode);
+        }
+        using var h = AtMainMenu();
+        // A game far from any start: every story variable off its start value, every item carried,
+        // every room recorded; then the start, as the end of the episode before runs it.
+        foreach (var v in h.Rig.Content.Variables.Where(d => d.IsStory).Select(d => h.Var(d.Label)))
+        {
+            if (v.Type == VariableType.String) v.TextValue += "!";
+            else v.IntegerValue += 1;
+        }
+        foreach (var item in h.Rig.Inventory.Items) h.Rig.Inventory.Add(item);
+        h.Rig.Saves.Levels.AddRange(h.Rig.Content.Scenes.Select((s, i) => new LevelRecord { SceneNumber = i, SceneName = s.Name }));
+
+        h.Rig.ActionLists.Run($"Ep{episode}_Start");
+        h.Seconds(2);
+
+        Assert.Equal(fresh, EpisodeState(h, episode));
     }
 }
