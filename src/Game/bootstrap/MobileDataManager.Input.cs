@@ -4,6 +4,7 @@ using Storyrig;
 
 /// <summary>Input device tracking: which device the player uses, kept in line with the
 /// framework's input method and the global variable "Controller".</summary>
+[FillsVariables("Controller")]
 public sealed partial class MobileDataManager
 {
     private const float GamepadCheckInterval = 0.5f;

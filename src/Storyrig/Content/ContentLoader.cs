@@ -45,6 +45,9 @@ public static class ContentLoader
         var variableLabels = variables.Select(v => v.Label).ToHashSet();
         var input = InputReader.Read(c, game["input"] as System.Text.Json.Nodes.JsonObject, hasMenus: menus.Count > 0);
 
+        var episodes = variables.Where(v => v.Episode > 0).Select(v => v.Episode)
+            .Concat(scenePaths.Select(StoryEpisodes.OfPath).Where(e => e > 0)).ToHashSet();
+
         var templates = new TemplatesReader(c);
         ReferenceScope Scope(ISet<string> objects) => new()
         {
@@ -55,6 +58,8 @@ public static class ContentLoader
             Menus = menuNames,
             Variables = variableLabels,
             Variable = label => variables.Find(v => v.Label == label),
+            VariableById = id => variables.Find(v => v.Id == id),
+            Episodes = episodes,
             Items = itemLabels,
         };
 

@@ -4,7 +4,7 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>The checks a stored field's value must pass beyond its type, as its attributes ask:
-/// names of action lists, scenes, menus and global variables that exist, colours, scene numbers that are not
+/// names of action lists, scenes, menus, items and global variables that exist, episodes the content knows, colours, scene numbers that are not
 /// negative and delays that are not negative.</summary>
 internal static class FieldChecks
 {
@@ -21,12 +21,19 @@ internal static class FieldChecks
             float[] points when field.IsDefined(typeof(PointsAttribute)) => PointsAttribute.Problem(points),
             int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
+            int number when field.IsDefined(typeof(EpisodeNumberAttribute)) => EpisodeProblem(number, scope),
             float seconds when field.IsDefined(typeof(DelaySecondsAttribute)) && !(seconds >= 0) =>
                 $"a delay of {seconds} seconds: it must not be negative",
             _ => null,
         };
         return reason is null;
     }
+
+    private static string? EpisodeProblem(int episode, ReferenceScope scope) =>
+        episode < 0 ? $"episode {episode} is below 0 (episodes count from 1; 0 is the whole story)"
+        : episode > 0 && !scope.Episodes.Contains(episode)
+            ? $"episode {episode} is not one the content knows: no variable of variables.json is marked with it and no scene lies in an 'Episode{episode}/' folder"
+            : null;
 
     /// <summary>A key of a stored object of names: an item label where the field asks for one.</summary>
     private static string? Key(FieldInfo field, string key, ReferenceScope scope) =>
@@ -38,7 +45,7 @@ internal static class FieldChecks
         if (field.GetCustomAttribute<ColourAttribute>() is { } colour && !(colour.Optional && text.Length == 0) && !ContentColour.IsValid(text))
             return ContentColour.Problem(text);
         if (text.Length == 0) return null;
-        if (field.FieldType == typeof(string) && field.IsDefined(typeof(ItemReferenceAttribute)) && !scope.Items.Contains(text))
+        if ((field.FieldType == typeof(string) || field.FieldType == typeof(string[])) && field.IsDefined(typeof(ItemReferenceAttribute)) && !scope.Items.Contains(text))
             return $"refers to an item '{text}' that does not exist";
         if (field.IsDefined(typeof(ActionListReferenceAttribute)) && !scope.ActionLists.Contains(text))
             return $"refers to an action list '{text}' that does not exist";

@@ -48,6 +48,14 @@ namespace Storyrig.Tests
         public override float Run() => 0f;
     }
 
+    /// <summary>A script of the platform: it fills "Battery" in code, and the variable its field names.</summary>
+    [FillsVariables("Battery")]
+    public sealed class BatteryGauge : Component
+    {
+        [PlatformVariable]
+        public int variableId = -1;
+    }
+
     /// <summary>A component that refers to another object of its scene.</summary>
     public sealed class Linked : Component
     {
