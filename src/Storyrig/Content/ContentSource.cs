@@ -74,15 +74,16 @@ internal sealed class ContentSource(string root, TypeCatalog types)
             return null;
         }
         if (text.StartsWith('\uFEFF')) text = text[1..];
+        // A string the grammar allows may still hold no text; the parser (checking keys for
+        // duplicates) or a reader would throw on it, far from its file and entry.
+        if (JsonEscapes.FindLoneSurrogate(bytes.AsSpan(bytes.AsSpan().StartsWith(Bom) ? Bom.Length : 0), ReaderOptions) is { } lone)
+        {
+            Error(file, lone.Entry, lone.Reason);
+            return null;
+        }
         try
         {
             var node = JsonNode.Parse(text, documentOptions: JsonOptions);
-            // A string the parser took whole may still hold no text: found here, not where it is read.
-            if (JsonEscapes.FindLoneSurrogate(bytes.AsSpan(bytes.AsSpan().StartsWith(Bom) ? Bom.Length : 0), ReaderOptions) is { } lone)
-            {
-                Error(file, lone.Entry, lone.Reason);
-                return null;
-            }
             if (node is JsonObject o) return o;
             Error(file, "", $"expects an object at the top, got {FieldBinder.Describe(node)}");
         }
