@@ -243,7 +243,16 @@ public sealed class ServiceSettings
         return playIds.Distinct().ToArray();
     }
 
-    private static string Clip(string text, int most = 40) => text.Length <= most ? text : text[..most] + "...";
+    /// <summary>A text cut for a message; a control character in it (a newline, say) is shown as
+    /// its escape, so the message stays one line.</summary>
+    private static string Clip(string text, int most = 40)
+    {
+        var cut = text.Length <= most ? text : text[..most] + "...";
+        if (!cut.Any(char.IsControl)) return cut;
+        var shown = new System.Text.StringBuilder(cut.Length + 8);
+        foreach (var c in cut) shown.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c);
+        return shown.ToString();
+    }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }
