@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Engine;
 using Storyrig;
@@ -107,6 +108,9 @@ public sealed class EmulatedAccount
             throw new FormatException("it is not valid JSON");
         }
         using var _ = doc;
+        // The parser takes a lone surrogate escape whole; reading its string would throw.
+        if (JsonEscapes.FindLoneSurrogate(Encoding.UTF8.GetBytes(text)) is { } lone)
+            throw new FormatException($"{lone.Entry}: {lone.Reason}");
         if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("unlocked", out var list) || list.ValueKind != JsonValueKind.Array)
             throw new FormatException("it holds no \"unlocked\" list");
         var ids = new List<string>();

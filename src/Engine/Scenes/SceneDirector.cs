@@ -16,6 +16,9 @@ public sealed class SceneDirector
         _slots = Slots(build);
     }
 
+    /// <summary>The highest build index a scene may have: the slots below it are kept in an array.</summary>
+    public const int MaxBuildIndex = 9999;
+
     /// <summary>The build's scenes, in build order.</summary>
     public IReadOnlyList<SceneDefinition> Build => _build;
 
@@ -44,6 +47,8 @@ public sealed class SceneDirector
             var index = build[i].BuildIndex >= 0 ? build[i].BuildIndex : next;
             if (index < next)
                 throw new ArgumentException($"Scene '{build[i].Path}' has build index {index}, but the scene before it already has {next - 1}.", nameof(build));
+            if (index > MaxBuildIndex)
+                throw new ArgumentException($"Scene '{build[i].Path}' has build index {index}, above the highest, {MaxBuildIndex}.", nameof(build));
             indexes[i] = index;
             next = index + 1;
         }

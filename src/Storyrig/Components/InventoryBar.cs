@@ -241,7 +241,10 @@ public sealed class InventoryBar : Component, IDrawable
         var safe = SafeRect.Of(Run.Screen);
         var width = Math.Min(measure.Width("", name, size) + 24f, safe.Width);
         var height = measure.LineHeight("", size) + 8f;
-        var plate = new Rect(Math.Clamp(bar.X + ((bar.Width - width) / 2f), safe.X, safe.Right - width), bar.Y - height - 6f, width, height);
+        // A plate as wide as the safe area has no room to move: in floats, Right - width can land
+        // a rounding step left of X, so the centred place is kept inside by hand, never clamped.
+        var x = MathF.Max(safe.X, MathF.Min(bar.X + ((bar.Width - width) / 2f), safe.Right - width));
+        var plate = new Rect(x, bar.Y - height - 6f, width, height);
         list.FillRect(layer, plate, Plate);
         list.Text(layer, name, MenuDrawing.Inset(plate, 12f, 4f), new TextStyle(size, Align: TextAlign.Centre, Middle: true), isSelected ? Selection : Focus);
     }
