@@ -15,6 +15,9 @@ internal sealed record ReferenceScope
     /// <summary>The stored global variable with this label, or none.</summary>
     public Func<string, VariableDef?> Variable { get; init; } = _ => null;
 
+    /// <summary>The ids of the content's sounds.</summary>
+    public ISet<string> Sounds { get; init; } = new HashSet<string>();
+
     /// <summary>The labels of the inventory items.</summary>
     public ISet<string> Items { get; init; } = new HashSet<string>();
 
