@@ -96,7 +96,7 @@ public static class ContentLoader
     {
         var c = new ContentSource(Path.GetFullPath(root), new TypeCatalog([]));
         var file = SoundDef.FileOf(id);
-        if (!SoundDef.IsId(id)) c.Error(file, "", $"'{id}' is not a sound id");
+        if (!SoundDef.IsId(id)) c.Error("Sounds", "", $"'{id}' is not a sound id");
         else if (SoundsReader.ReadOne(c, file, id) is { } sound) return sound;
         throw new ContentException(c.Errors);
     }

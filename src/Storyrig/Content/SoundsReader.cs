@@ -59,11 +59,13 @@ internal static class SoundsReader
         var notes = new List<SoundNote>();
         if (root["notes"] is not null)
         {
+            var tooMany = false;
             foreach (var (n, entry) in c.Entries(root, "notes", file, "notes"))
             {
                 if (notes.Count == SoundDef.MostNotes)
                 {
                     c.Error(file, "notes", $"holds more than {SoundDef.MostNotes} notes");
+                    tooMany = true;
                     break;
                 }
                 read.Known(n, entry, "frequency", "start", "seconds", "amplitude");
@@ -74,7 +76,7 @@ internal static class SoundsReader
                 notes.Add(note);
             }
             var sounding = notes.Sum(n => n.Seconds);
-            if (sounding > SoundDef.MostNotesAtOnce * seconds)
+            if (!tooMany && sounding > SoundDef.MostNotesAtOnce * seconds)
                 c.Error(file, "notes", $"the notes last {Fields.Show(sounding)} seconds together, more than {SoundDef.MostNotesAtOnce} times the sound's {Fields.Show(seconds)} seconds");
         }
         return c.Errors.Count == faults ? new SoundDef(id, seconds, rate, partials, tremolo, notes) : null;
