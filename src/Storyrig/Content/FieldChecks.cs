@@ -1,11 +1,12 @@
+using System.Globalization;
 using System.Reflection;
 using Engine;
 
 namespace Storyrig;
 
 /// <summary>The checks a stored field's value must pass beyond its type, as its attributes ask:
-/// names of action lists, scenes, menus, items and global variables that exist, episodes the content knows, colours, scene numbers that are not
-/// negative and delays that are not negative.</summary>
+/// names of action lists, scenes, menus, items, global variables and sounds that exist, episodes the content knows,
+/// colours, scene numbers that are not negative and delays from 0 to a day.</summary>
 internal static class FieldChecks
 {
     /// <summary>Whether the value fits the field; the reason when it does not.</summary>
@@ -22,8 +23,8 @@ internal static class FieldChecks
             int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
             int number when field.IsDefined(typeof(EpisodeNumberAttribute)) => EpisodeProblem(number, scope),
-            float seconds when field.IsDefined(typeof(DelaySecondsAttribute)) && !(seconds >= 0) =>
-                $"a delay of {seconds} seconds: it must not be negative",
+            float seconds when field.IsDefined(typeof(DelaySecondsAttribute)) && !(seconds is >= 0 and <= DelaySecondsAttribute.Longest) =>
+                $"a delay of {seconds.ToString(CultureInfo.InvariantCulture)} seconds: it must be from 0 to {DelaySecondsAttribute.Longest} (a day)",
             _ => null,
         };
         return reason is null;
@@ -55,6 +56,8 @@ internal static class FieldChecks
             return $"refers to a menu '{text}' that does not exist";
         if (field.IsDefined(typeof(VariableReferenceAttribute)) && !scope.Variables.Contains(text))
             return $"refers to a global variable '{text}' that does not exist";
+        if (field.IsDefined(typeof(SoundReferenceAttribute)) && !scope.Sounds.Contains(text))
+            return SoundDef.IsId(text) ? $"refers to a sound '{text}' that does not exist (no {SoundDef.FileOf(text)})" : $"'{text}' is not a sound id";
         return null;
     }
 }

@@ -21,6 +21,8 @@ internal sealed record ReferenceScope
     /// <summary>The episodes the content knows: those its variables are marked with and those of
     /// its scenes' "EpisodeN/" folders.</summary>
     public ISet<int> Episodes { get; init; } = new HashSet<int>();
+    /// <summary>The ids of the content's sounds.</summary>
+    public ISet<string> Sounds { get; init; } = new HashSet<string>();
 
     /// <summary>The labels of the inventory items.</summary>
     public ISet<string> Items { get; init; } = new HashSet<string>();
