@@ -5,7 +5,7 @@ namespace Storyrig;
 
 /// <summary>The checks a stored field's value must pass beyond its type, as its attributes ask:
 /// names of action lists, scenes, menus and global variables that exist, colours, scene numbers that are not
-/// negative and delays that are not negative.</summary>
+/// negative, delays that are not negative and room entries named once each.</summary>
 internal static class FieldChecks
 {
     /// <summary>Whether the value fits the field; the reason when it does not.</summary>
@@ -18,6 +18,7 @@ internal static class FieldChecks
             Dictionary<string, string> pairs => pairs.Select(p => Key(field, p.Key, scope) ?? Text(field, p.Value, scope)).FirstOrDefault(r => r is not null),
             ShownIf condition when condition.IsSet => ShownIf.Problem(condition.variable, condition.value ?? "", scope.Variable, out _),
             ShownIf => "expects the 'variable' and the 'value' the shape is shown for",
+            RoomEntry[] kinds => Entries(kinds),
             float[] points when field.IsDefined(typeof(PointsAttribute)) => PointsAttribute.Problem(points),
             int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
@@ -27,6 +28,12 @@ internal static class FieldChecks
         };
         return reason is null;
     }
+
+    /// <summary>The entries that run an on-start list: at least one, none twice.</summary>
+    private static string? Entries(RoomEntry[] kinds) =>
+        kinds.Length == 0 ? "names no entry: the list would never run (0 first, 1 later, 2 by load)"
+        : kinds.Distinct().Count() != kinds.Length ? "names an entry twice"
+        : null;
 
     /// <summary>A key of a stored object of names: an item label where the field asks for one.</summary>
     private static string? Key(FieldInfo field, string key, ReferenceScope scope) =>
