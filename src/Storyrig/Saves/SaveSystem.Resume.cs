@@ -33,7 +33,8 @@ public sealed partial class SaveSystem
 
     private void WaitToSave(int saveID)
     {
-        if (!_waitingSaves.Contains(saveID)) _waitingSaves.Add(saveID);
+        if (_waitingSaves.Contains(saveID)) return;
+        _waitingSaves.Add(saveID);
         var held = HeldBy!;
         _rig.Log.Write($"Save {saveID} waits until action {held.Action} of '{held.List.Name}' has ended");
     }
@@ -91,7 +92,10 @@ public sealed partial class SaveSystem
             if (ResumeProblem(saved) is { } problem) _rig.Run.Log.Warning($"The save's running action list '{saved.Name}' is not resumed: {problem}");
             else lists.Add(saved);
         }
-        if (lists.Count > 0) _resume = new PendingResume(data.SceneName, lists.Select(l => (_rig.ActionLists.Get(l.Name)!, l.Action, l.Waiting)).ToList());
+        if (lists.Count == 0) return;
+        _resume = new PendingResume(data.SceneName, lists.Select(l => (_rig.ActionLists.Get(l.Name)!, l.Action, l.Waiting)).ToList());
+        // The runner's frame step resumes them: made now if no list has run in this game yet.
+        _ = _rig.Host;
     }
 
     private string? ResumeProblem(SavedActionList saved)
