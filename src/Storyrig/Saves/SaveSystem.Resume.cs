@@ -25,6 +25,11 @@ public sealed partial class SaveSystem
         }
     }
 
+    /// <summary>The running lists of the save just loaded that wait for its room to open, to be
+    /// resumed there; empty once resumed, or when the load held none.</summary>
+    public IReadOnlyList<SavedActionList> ListsToResume =>
+        _resume is { } pending ? pending.Lists.Select(l => new SavedActionList(l.List.Name, l.Action, l.Waiting)).ToList() : [];
+
     /// <summary>The slots of the saves asked for that wait to be written, in the order asked.</summary>
     public IReadOnlyList<int> WaitingSaves => _waitingSaves;
 
@@ -66,7 +71,7 @@ public sealed partial class SaveSystem
             var action = running.InRun && running.Current is not ActionCheck ? running.Action + 1 : running.Action;
             if (action < running.List.Actions.Count) saved.Add(new SavedActionList(running.List.Name, action, running.Waiting));
         }
-        if (_resume is { } pending) saved.AddRange(pending.Lists.Select(l => new SavedActionList(l.List.Name, l.Action, l.Waiting)));
+        saved.AddRange(ListsToResume);
         return saved;
     }
 
