@@ -189,7 +189,8 @@ public sealed partial class SaveSystem
         var scene = _rig.Run.Scenes.ActiveScene;
         if (scene is null) return ("", -1);
         if (!IsLoadingScene(scene.Name)) return (scene.Name, scene.BuildIndex);
-        return _rig.SceneChanger.Entering;
+        // A room that is not in the build (a load that is about to fail) is none either.
+        return _rig.SceneChanger.Entering is { Name.Length: > 0 } entering ? entering : null;
     }
 
     private bool IsLoadingScene(string name) => _rig.Settings.LoadingScene.Length > 0 && name == _rig.Settings.LoadingScene;
