@@ -53,27 +53,10 @@ public sealed class JsonSaveFormat : ISaveFormat
             foreach (var level in data.Levels) level.Write(w);
             w.WriteEndArray();
             // Written only when lists ran, so a save made while none did is what older builds wrote.
-            if (data.ActionLists.Count > 0) WriteActionLists(w, data);
+            if (data.ActionLists.Count > 0) JsonActionLists.Write(w, data);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
-    }
-
-    private static void WriteActionLists(Utf8JsonWriter w, SaveData data)
-    {
-        w.WriteStartObject("actionLists");
-        w.WriteNumber("version", data.ActionListsVersion);
-        w.WriteStartArray("running");
-        foreach (var list in data.ActionLists)
-        {
-            w.WriteStartObject();
-            w.WriteString("list", list.Name);
-            w.WriteNumber("action", list.Action);
-            w.WriteBoolean("waiting", list.Waiting);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
-        w.WriteEndObject();
     }
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -112,7 +95,7 @@ public sealed class JsonSaveFormat : ISaveFormat
                 else if (r.ValueTextEquals("inventory"u8)) inventory = ReadInventory(ref r);
                 else if (r.ValueTextEquals("player"u8)) player = ReadPlayer(ref r);
                 else if (r.ValueTextEquals("levels"u8)) levels = ReadLevels(ref r);
-                else if (r.ValueTextEquals("actionLists"u8)) lists = ReadActionLists(ref r);
+                else if (r.ValueTextEquals("actionLists"u8)) lists = JsonActionLists.Read(ref r);
                 else Reader.SkipValue(ref r);
             }
             if (r.Read()) throw new FormatException("A save has more after its end.");
@@ -192,53 +175,6 @@ public sealed class JsonSaveFormat : ISaveFormat
         PlayerPlace? place = x is null && y is null ? null
             : new PlayerPlace(new System.Numerics.Vector2(x ?? throw Missing("x"), y ?? throw Missing("y")), faceLeft);
         return new PlayerData(id ?? throw Missing("id"), scene ?? throw Missing("scene")) { Place = place };
-    }
-
-    /// <summary>The running lists' part: its version and, when this build knows that version, the
-    /// lists; a part of another version is passed over unread, whatever order its properties are in.</summary>
-    private static (int Version, List<SavedActionList> Running) ReadActionLists(ref Utf8JsonReader r)
-    {
-        Reader.Start(ref r, JsonTokenType.StartObject, "actionLists", "an object");
-        int? version = null;
-        var running = default(Utf8JsonReader);
-        var hasRunning = false;
-        while (Next(ref r) == JsonTokenType.PropertyName)
-        {
-            if (r.ValueTextEquals("version"u8)) version = Reader.Int(ref r, "version");
-            else if (r.ValueTextEquals("running"u8))
-            {
-                // Read once the version is known: a reader is a position in the text, kept by copy.
-                running = r;
-                hasRunning = true;
-                Reader.SkipValue(ref r);
-            }
-            else Reader.SkipValue(ref r);
-        }
-        var known = version ?? throw Missing("version");
-        if (!hasRunning) throw Missing("running");
-        return (known, known == SavedActionList.LayoutVersion ? ReadRunning(ref running) : []);
-    }
-
-    private static List<SavedActionList> ReadRunning(ref Utf8JsonReader r)
-    {
-        Reader.Start(ref r, JsonTokenType.StartArray, "running", "a list");
-        var list = new List<SavedActionList>();
-        while (Next(ref r) != JsonTokenType.EndArray)
-        {
-            if (r.TokenType != JsonTokenType.StartObject) throw new FormatException("a running action list must be an object.");
-            string? name = null;
-            int? action = null;
-            bool? waiting = null;
-            while (Next(ref r) == JsonTokenType.PropertyName)
-            {
-                if (r.ValueTextEquals("list"u8)) name = Reader.Str(ref r, "list");
-                else if (r.ValueTextEquals("action"u8)) action = Reader.Int(ref r, "action");
-                else if (r.ValueTextEquals("waiting"u8)) waiting = Reader.Bool(ref r, "waiting");
-                else Reader.SkipValue(ref r);
-            }
-            list.Add(new SavedActionList(name ?? throw Missing("list"), action ?? throw Missing("action"), waiting ?? throw Missing("waiting")));
-        }
-        return list;
     }
 
     private static List<LevelRecord> ReadLevels(ref Utf8JsonReader r)
