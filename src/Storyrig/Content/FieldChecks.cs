@@ -6,7 +6,7 @@ namespace Storyrig;
 
 /// <summary>The checks a stored field's value must pass beyond its type, as its attributes ask:
 /// names of action lists, scenes, menus, items, global variables and sounds that exist, episodes the content knows,
-/// colours, scene numbers that are not negative and delays from 0 to a day.</summary>
+/// colours, scene numbers that are not negative, delays from 0 to a day and room entries named once each.</summary>
 internal static class FieldChecks
 {
     /// <summary>Whether the value fits the field; the reason when it does not.</summary>
@@ -19,6 +19,7 @@ internal static class FieldChecks
             Dictionary<string, string> pairs => pairs.Select(p => Key(field, p.Key, scope) ?? Text(field, p.Value, scope)).FirstOrDefault(r => r is not null),
             ShownIf condition when condition.IsSet => ShownIf.Problem(condition.variable, condition.value ?? "", scope.Variable, out _),
             ShownIf => "expects the 'variable' and the 'value' the shape is shown for",
+            RoomEntry[] kinds => Entries(kinds),
             float[] points when field.IsDefined(typeof(PointsAttribute)) => PointsAttribute.Problem(points),
             int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
@@ -35,6 +36,12 @@ internal static class FieldChecks
         : episode > 0 && !scope.Episodes.Contains(episode)
             ? $"episode {episode} is not one the content knows: no variable of variables.json is marked with it and no scene lies in an 'Episode{episode}/' folder"
             : null;
+
+    /// <summary>The entries that run an on-start list: at least one, none twice.</summary>
+    private static string? Entries(RoomEntry[] kinds) =>
+        kinds.Length == 0 ? "names no entry: the list would never run (0 first, 1 later, 2 by load)"
+        : kinds.Distinct().Count() != kinds.Length ? "names an entry twice"
+        : null;
 
     /// <summary>A key of a stored object of names: an item label where the field asks for one.</summary>
     private static string? Key(FieldInfo field, string key, ReferenceScope scope) =>

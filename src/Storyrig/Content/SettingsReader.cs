@@ -27,6 +27,7 @@ internal static class SettingsReader
         settings.SaveFormat = c.Value(o, "saveFormat", File, Entry, settings.SaveFormat);
         settings.ReloadSceneWhenLoading = c.Value(o, "reloadSceneWhenLoading", File, Entry, settings.ReloadSceneWhenLoading);
         settings.LoadingScene = c.Str(o, "loadingScene", File, Entry, settings.LoadingScene);
+        settings.ResumeActionLists = c.Value(o, "resumeActionLists", File, Entry, settings.ResumeActionLists);
         if (o["languages"] is not null)
         {
             var languages = c.StrList(o, "languages", File, Entry);

@@ -19,6 +19,7 @@ public sealed class MenuCollection
             {
                 e.Variables = rig.Variables;
                 e.Languages = rig.Languages;
+                e.Rig = rig;
             }
         }
         rig.Events.SaveFinished += (_, _) =>

@@ -22,6 +22,17 @@ namespace Storyrig.Tests
         public override bool CheckCondition() => Rig.Variables.GetVariable(variableLabel, false)?.BooleanValue ?? false;
     }
 
+    /// <summary>Holds its list while the named boolean global variable is set, as an outside flow
+    /// would; a load cannot begin it again, so saves wait for it.</summary>
+    public sealed class ActionHold : RigAction
+    {
+        public string variableLabel = "";
+
+        public override bool ResumesFromStart => false;
+
+        public override float Run() => Rig.Variables.GetVariable(variableLabel, false)?.BooleanValue == true ? DefaultPauseTime : 0f;
+    }
+
     /// <summary>An action with a field of every kind content can set.</summary>
     public sealed class ActionProbe : RigAction
     {
