@@ -66,7 +66,12 @@ public class RigInputTests
         using var folder = new ContentFolder();
         var game = Start(folder);
         if (menuOn) game.Rig.Menus.GetMenuWithName("Main")!.TurnOn(false);
-        if (paused) game.Rig.State!.Pause();
+        if (paused)
+        {
+            game.Rig.State!.Pause();
+            // The pause menu fades in first: a press made during a fade is dropped.
+            game.Frame();
+        }
         var clicks = new List<string>();
         game.Rig.Events.MenuElementClick += (m, e, _, _) => clicks.Add($"{m.Title}/{e.Title}");
         var at = where switch { "button" => OnButton, "panel edge" => OnPanelEdge, _ => OutsideMenu };
