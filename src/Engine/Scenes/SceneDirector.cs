@@ -86,7 +86,7 @@ public sealed class SceneDirector
     public Scene Load(string nameOrPath, LoadMode mode = LoadMode.Single) => Load(BuildIndexOf(nameOrPath), mode);
 
     /// <summary>Opens the scene at a build index, now: a single load first unloads every open scene
-    /// (destroying its objects), then the scene's objects are created. The new scene becomes active
+    /// (destroying its objects) and drops the input held now, then the scene's objects are created. The new scene becomes active
     /// on a single load or when none was active. An index outside the build throws
     /// <see cref="SceneNotFoundException"/>.</summary>
     public Scene Load(int buildIndex, LoadMode mode = LoadMode.Single)
@@ -95,6 +95,8 @@ public sealed class SceneDirector
         if (mode == LoadMode.Single)
         {
             foreach (var scene in _open.ToArray()) Unload(scene);
+            // What was held for the old room stays away from the new one until it is let go.
+            _run.Input.DropHeld();
         }
 
         var opened = new Scene(_slots[buildIndex]!, buildIndex);
@@ -107,6 +109,18 @@ public sealed class SceneDirector
         if (ActiveScene == opened) ActiveSceneChanged?.Invoke(previous, opened);
         SceneLoaded?.Invoke(opened, mode);
         return opened;
+    }
+
+    /// <summary>A scene is loading in the background to replace the open ones: the room is changing,
+    /// and the input holds everything back until it has opened.</summary>
+    public bool IsChanging
+    {
+        get
+        {
+            foreach (var op in _loading)
+                if (op.Mode == LoadMode.Single) return true;
+            return false;
+        }
     }
 
     /// <summary>Starts loading a scene in the background; it opens when its load time has passed,

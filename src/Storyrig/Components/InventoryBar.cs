@@ -131,6 +131,9 @@ public sealed class InventoryBar : Component, IDrawable
         }
     }
 
+    /// <summary>The keyboard and gamepad leave the bar; it stays shown while something is carried.</summary>
+    public void Close() => IsFocused = false;
+
     /// <summary>The keyboard and gamepad in the bar; true when they were used here this frame, so
     /// nothing else acts on the same presses.</summary>
     internal bool Keys()
@@ -169,8 +172,9 @@ public sealed class InventoryBar : Component, IDrawable
             else if (Run.Input.Pressed("Submit"))
             {
                 Choose(Carried[_focusIndex]);
-                // With an item in hand the keys go back to the room's hotspots, to use it there.
-                if (rig.Inventory.Selected is not null || _focusIndex >= Carried.Count) IsFocused = false;
+                // With an item in hand the keys go back to the room's hotspots, to use it there (a
+                // use on another item has closed the bar already).
+                if (rig.Inventory.Selected is not null) IsFocused = false;
             }
         }
         return true;

@@ -111,6 +111,14 @@ public sealed class MenuCollection
         return false;
     }
 
+    /// <summary>Some menu with a clickable element is fading in or out.</summary>
+    public bool AnyFading()
+    {
+        foreach (var m in _all)
+            if (m.IsFading && m.HasClickable) return true;
+        return false;
+    }
+
     /// <summary>Fills <paramref name="into"/> with the menus drawn now, the newest last (on top).
     /// Menus changed in the same step keep their content order.</summary>
     public void Visible(List<Menu> into)
