@@ -40,13 +40,7 @@ public class CleanInputTests
         return h;
     }
 
-    internal static void Tap(Harness h, Vector2 at)
-    {
-        h.Input.Touch(at);
-        h.Frames(1);
-        h.Input.Untouch();
-        h.Frames(1);
-    }
+    internal static void Tap(Harness h, Vector2 at) => h.Tap(at);
 
     internal static Vector2 Element(Harness h, string menu, string element)
     {
