@@ -8,6 +8,7 @@ namespace Desktop.Tests;
 /// says why, and what the data directory holds afterwards. Where the process itself failed the
 /// row runs the executable; the rest run the launcher or the headless host in this process.
 /// </summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class AbortFaultTests : IDisposable
 {
     private const string Lone = "the text holds the escape {0}, half of a surrogate pair, which is no character on its own";

@@ -4,6 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>The achievements menus of the shipped content, driven by a headless script as a player
 /// would use them, against the Google Play Games stand-in set from a services file.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class AchievementsScriptTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wend-achievements-").FullName;

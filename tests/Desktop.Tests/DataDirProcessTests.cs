@@ -9,6 +9,7 @@ namespace Desktop.Tests;
 /// directory hung it, and its lock could be followed out of the directory, misreported or taken
 /// by a second game. Each row ends with its exit code, its log line and the files afterwards.
 /// </summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class DataDirProcessTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wend-datadir-").FullName;

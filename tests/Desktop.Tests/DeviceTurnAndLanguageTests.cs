@@ -4,6 +4,7 @@ using Storyrig;
 namespace Desktop.Tests;
 
 /// <summary>The <c>rotate</c> command, the language and left-out-scene flags, and the sounds made from data.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class DeviceTurnAndLanguageTests : IDisposable
 {
     private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");

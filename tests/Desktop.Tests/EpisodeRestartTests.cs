@@ -3,6 +3,7 @@ namespace Desktop.Tests;
 /// <summary>An episode started from the main menu, played in part (an item taken, flags set), left
 /// for the main menu and started again from there begins clean: its playthrough fragment, played
 /// from the new start, reaches the episode's end.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class EpisodeRestartTests
 {
     /// <summary>The episode, the fragment's heading before which the first attempt stops, the item that

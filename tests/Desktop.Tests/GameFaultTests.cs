@@ -3,6 +3,7 @@ using Engine;
 
 namespace Desktop.Tests;
 
+[Collection(ProcessWideRun.Name)]
 public class GameFaultTests
 {
     private sealed class Thrower : Component

@@ -3,6 +3,7 @@ using Hosting;
 namespace Desktop.Tests;
 
 /// <summary>The executable's headless mode, run in process through its entry point.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wend-headless-").FullName;

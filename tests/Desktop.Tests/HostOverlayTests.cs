@@ -4,6 +4,7 @@ using Storyrig;
 namespace Desktop.Tests;
 
 /// <summary>The window's own layer in the draw list, built headless.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class HostOverlayTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("wend-overlay-");

@@ -9,6 +9,7 @@ namespace Desktop.Tests;
 /// with its own clear error (a damaged account with one warning, a services file or script with
 /// its exception), never with anything else escaping.
 /// </summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class InputFileFuzzTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wend-fuzz-").FullName;

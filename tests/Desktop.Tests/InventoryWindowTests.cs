@@ -19,7 +19,7 @@ public sealed class InventoryWindowTests : IDisposable
     [Fact]
     public void The_bar_is_painted_and_a_click_on_an_item_selects_it()
     {
-        var (slot, colour) = FirstSlot();
+        var (slot, colour) = RunGate.Hold(FirstSlot);
         var shot = PathOf("bar.png");
         var log = PathOf("wend.log");
         // The script opens the attic and gives episode 1's items with the debug keys (R + Tab, which

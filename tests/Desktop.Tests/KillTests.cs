@@ -44,7 +44,7 @@ public sealed class KillTests : IDisposable
             process.Kill();
             process.WaitForExit();
 
-            loadsChecked += CheckEverySlotLoads(data);
+            loadsChecked += RunGate.Hold(() => CheckEverySlotLoads(data));
         }
         Assert.True(loadsChecked >= 5 * 2, $"only {loadsChecked} slot loads were checked");
     }

@@ -21,8 +21,11 @@ internal sealed class MainMenuLayout
     /// <summary>The main menu scene's background, "#RRGGBB".</summary>
     public string SceneBackground { get; }
 
-    /// <summary>Boots the game headless on the default device profile until the main menu is fully shown.</summary>
-    public static MainMenuLayout Boot(string dataDir)
+    /// <summary>Boots the game headless on the default device profile until the main menu is fully
+    /// shown (in this process, so in its turn through the <see cref="RunGate"/>).</summary>
+    public static MainMenuLayout Boot(string dataDir) => RunGate.Hold(() => BootHere(dataDir));
+
+    private static MainMenuLayout BootHere(string dataDir)
     {
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         var host = new HeadlessHost(new SessionOptions

@@ -2,6 +2,7 @@ namespace Desktop.Tests;
 
 /// <summary>Episode 1 played headless from "New game" with the playthrough fragment: player input
 /// only, the seven achievements unlocked on the Play Games stand-in, and next door at the end.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class PlaythroughEpisode1Tests : IDisposable
 {
     private readonly EpisodeRun _run = new(1);

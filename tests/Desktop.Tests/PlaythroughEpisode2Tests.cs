@@ -2,6 +2,7 @@ namespace Desktop.Tests;
 
 /// <summary>Episode 2 played headless from its first room to its end by the playthrough fragment,
 /// with the player's own input only, against the Google Play Games stand-in.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class PlaythroughEpisode2Tests : IDisposable
 {
     private readonly EpisodeRun _run = new(2);

@@ -4,6 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>Episode 3 played from the chapel, just entered, to its end by the playthrough fragment
 /// alone: taps on the phone, no commands that set the game's state behind the player's back.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class PlaythroughEpisode3Tests : IDisposable
 {
     private static readonly string[] Achievements =

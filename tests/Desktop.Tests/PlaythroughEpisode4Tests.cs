@@ -3,6 +3,7 @@ namespace Desktop.Tests;
 /// <summary>Episode 4 played headless from its first room with the player's own input (the
 /// repository's script fragment): every achievement of the episode is earned and reported to the
 /// Google Play Games stand-in, and its end hands over to episode 5.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class PlaythroughEpisode4Tests : IDisposable
 {
     private static readonly (string Achievement, string PlayId)[] Achievements =

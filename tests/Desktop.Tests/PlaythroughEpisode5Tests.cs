@@ -2,6 +2,7 @@ namespace Desktop.Tests;
 
 /// <summary>Episode 5 played headless from its first room to the ending by the playthrough
 /// fragment, with the player's input alone, against the Google Play Games stand-in.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class PlaythroughEpisode5Tests : IDisposable
 {
     /// <summary>The episode's seven achievements, by standard identifier and Play Games identifier.</summary>

@@ -5,6 +5,7 @@ namespace Desktop.Tests;
 
 /// <summary>The whole game played headless from "New game" with player input only, judged by its
 /// outcome: the exit status, the last scene opened and the unlocks on the Play Games stand-in.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class PlaythroughTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wend-playthrough-").FullName;

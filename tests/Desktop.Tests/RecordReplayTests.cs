@@ -26,7 +26,8 @@ public sealed partial class RecordReplayTests : IDisposable
         var quit = layout.Element("Quit", device.ScreenWidth, device.ScreenHeight);
         // A tap (the left button is a finger on the phone profile) starts the game; in the attic the
         // keyboard opens the pause menu and goes back to the main menu (saying yes to the question); the simulated gamepad is
-        // plugged; a tap on Quit ends the game.
+        // plugged, and once the game has turned to it its note is fully shown (in a corner clear of
+        // the menu: a tap while a menu fades in is dropped); a tap on Quit ends the game.
         var driver = WindowDriver.Write(PathOf("drive.sh"), windowLog, $"--data-dir '{PathOf("window-data")}' --record '{recording}'", $$"""
             tap {{(int)(newGame.X + newGame.Width / 2)}} {{(int)(newGame.Y + newGame.Height / 2)}}
             seen "Opening scene 'attic'" 1
@@ -44,6 +45,8 @@ public sealed partial class RecordReplayTests : IDisposable
             seen "window: menu 'Main' shown" 2
             press F2
             seen "window: simulated gamepad plugged" 1
+            seen "info: Mobile input device changed from 'Keyboard' to 'Gamepad'" 1
+            seen "window: menu 'MobileGamepadChanged' shown" 1
             tap {{(int)(quit.X + quit.Width / 2)}} {{(int)(quit.Y + quit.Height / 2)}}
             """);
 

@@ -11,6 +11,7 @@ namespace Desktop.Tests;
 /// inventory bar with its name plate, and the subtitle box. None of them may throw. A failing
 /// sample is printed (place, size, orientation, language) so it can join the fixed cases.
 /// </summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class ScreenSizePropertyTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wend-sizes-").FullName;

@@ -73,7 +73,7 @@ public sealed class ScreenshotTests : IDisposable
         File.WriteAllText(scriptPath, script);
         // The pointer waits in the screen's corner, outside the window, so that it shows no hotspot's name.
         var outcome = WendProcess.Run(WendProcess.XvfbRun(),
-            ["-a", "-s", $"-screen 0 {ScreenSize}x24", "sh", "-c", "xdotool mousemove 1599 999 && exec dotnet \"$@\"", "sh",
+            [.. WendProcess.XvfbScreen(ScreenSize), "sh", "-c", "xdotool mousemove 1599 999 && exec dotnet \"$@\"", "sh",
              WendProcess.Executable(), "--fixed-step", "--hide-status", .. flags,
              "--profile", profile, "--script", scriptPath, "--data-dir", Path.Combine(_dir.FullName, $"data-{run}"),
              "--log", Path.Combine(_dir.FullName, $"{run}.log")],
@@ -126,7 +126,7 @@ public sealed class ScreenshotTests : IDisposable
         Shot("episode1");
 
         // The pause menu: the on-screen button on a touch screen, Escape on the keyboard.
-        if (PauseButton(profile) is { } button) Tap(button);
+        if (RunGate.Hold(() => PauseButton(profile)) is { } button) Tap(button);
         else lines.Add("key Escape");
         lines.Add("wait 1");
         Shot("pause");

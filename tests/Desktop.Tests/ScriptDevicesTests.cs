@@ -3,6 +3,7 @@ using Storyrig;
 namespace Desktop.Tests;
 
 /// <summary>The devices a script drives, as the game sees them after the script's last frame.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class ScriptDevicesTests : IDisposable
 {
     private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");

@@ -7,6 +7,7 @@ namespace Desktop.Tests;
 
 /// <summary>The recorder's lines replayed headless give the game the frames that were recorded:
 /// the same keys, fingers, pointer, gamepads, pause, screen and frame times.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class ScriptRecorderTests : IDisposable
 {
     private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");

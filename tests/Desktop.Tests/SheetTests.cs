@@ -4,6 +4,7 @@ using PlayServices;
 namespace Desktop.Tests;
 
 /// <summary>The window's sheets of the emulated services, played on a headless run.</summary>
+[Collection(ProcessWideRun.Name)]
 public sealed class SheetTests
 {
     private static readonly ServiceSettings Ask = new() { LatencyFrames = 1 };

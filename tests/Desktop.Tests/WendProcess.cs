@@ -43,9 +43,16 @@ internal static class WendProcess
         return found!;
     }
 
-    /// <summary>Arguments that run a command under a fresh virtual X server with a 1280x720 screen.</summary>
-    public static IEnumerable<string> UnderXvfb(params string[] command) =>
-        ["-a", "-s", "-screen 0 1280x720x24", .. command];
+    /// <summary>Arguments that run a command under a fresh virtual X server with a 1280x720 screen.
+    /// Each call looks for a free display from a number of its own: the window tests run side by
+    /// side (here and in other test runs on the machine), and two servers started at once from the
+    /// same number would both try to take it.</summary>
+    public static IEnumerable<string> UnderXvfb(params string[] command) => [.. XvfbScreen("1280x720"), .. command];
+
+    /// <summary>xvfb-run's own arguments for a fresh server with one screen of SIZE ("1600x1000"),
+    /// its display looked for from a number of this call's own (see <see cref="UnderXvfb"/>).</summary>
+    public static IEnumerable<string> XvfbScreen(string size) =>
+        ["-a", "-n", Random.Shared.Next(100, 30_000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", $"-screen 0 {size}x24"];
 
     /// <summary>Runs a program to its end; a run longer than the timeout is killed and fails the test.</summary>
     public static Outcome Run(string program, IEnumerable<string> args, TimeSpan timeout, Action<ProcessStartInfo>? adjust = null)

@@ -21,7 +21,7 @@ internal static class WindowDriver
             tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.25; }
             seen() {
               tries=0
-              until [ "$(grep -c -F "$1" '{{log}}' 2>/dev/null)" -ge "$2" ]; do
+              until n=$(grep -c -F "$1" '{{log}}' 2>/dev/null); [ "${n:-0}" -ge "$2" ]; do
                 tries=$((tries + 1))
                 if [ "$tries" -gt 300 ]; then echo "never logged $2 times: $1" >&2; kill "$game"; exit 90; fi
                 sleep 0.1

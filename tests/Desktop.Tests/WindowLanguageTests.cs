@@ -22,7 +22,7 @@ public sealed class WindowLanguageTests : IDisposable
     [InlineData(5, "新遊戲")]
     public void The_main_menu_is_drawn_in_the_glyphs_of_the_chosen_language(int language, string newGame)
     {
-        var (shown, panel) = ShownHeadless(language);
+        var (shown, panel) = RunGate.Hold(() => ShownHeadless(language));
         Assert.Contains(newGame, shown);
         var font = FontCoverage.Read(File.ReadAllBytes(Path.Combine(ShippedContent, FontBook.GameFontFile)))!;
         var loaded = ContentCodepoints.Collect(ShippedContent).ToHashSet();
