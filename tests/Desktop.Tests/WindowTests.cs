@@ -59,12 +59,13 @@ public sealed class WindowTests : IDisposable
         var downs = MainMenuLayout.Boot(PathOf("layout")).StepsTo("Quit", InputMethod.KeyboardOrController);
         // No script: the process ends only when the game quits, here through the menu's Quit button.
         // Shift first, so the menu follows the gamepad before the first Down; but only once the game
-        // has seen the pad, which it looks for every half second, or Shift reads as the keyboard.
+        // has seen the pad, which it looks for every half second (it says so), or Shift reads as the keyboard.
         var driver = Driver(log, $"""
             press F2
             seen "window: simulated gamepad plugged" 1
-            sleep 1
+            seen "info: Gamepad connected: " 1
             press Shift_L
+            seen "info: Mobile input device changed from 'Touchscreen' to 'Gamepad'" 1
             {string.Concat(Enumerable.Repeat("press Down\n", downs))}
             press z
             """);

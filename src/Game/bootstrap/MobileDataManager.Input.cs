@@ -140,6 +140,8 @@ public sealed partial class MobileDataManager
         {
             _gamepadLost = false;
             GamepadConnected = true;
+            // Said once a connection, so a driver (or a developer) knows the pad now counts.
+            Run.Log.Info(string.Format("Gamepad connected: {0}", _gamepadName));
         }
     }
 
