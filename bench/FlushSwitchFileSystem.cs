@@ -9,6 +9,8 @@ internal sealed class FlushSwitchFileSystem : IFileSystem
 
     public bool Exists(string path) => _real.Exists(path);
 
+    public FileStamp? Stamp(string path) => _real.Stamp(path);
+
     public void CheckWritable(string path) => _real.CheckWritable(path);
 
     public void Delete(string path) => _real.Delete(path);

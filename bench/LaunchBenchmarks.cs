@@ -1,18 +1,34 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Hosting;
 
 namespace Bench;
 
-/// <summary>Launch to first frame: in process (content load, run, boot scene, one frame) and as
-/// a fresh headless process running the game as the executable does.</summary>
+/// <summary>Headless launch to the first frame, as a fresh process, beside the cost of starting
+/// the .NET host at all (<c>dotnet --version</c>): the Release build run as <c>dotnet wend.dll</c>
+/// and the published executable (see <see cref="LaunchTarget"/>). In process: the content's load,
+/// the run, the boot scene and one frame.</summary>
 [MemoryDiagnoser]
 public class LaunchBenchmarks
 {
-    private string _wend = "";
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "wend-bench-launch");
+    private string _dll = "";
+    private string _published = "";
 
     [GlobalSetup]
-    public void Setup() => _wend = Path.Combine(AppContext.BaseDirectory, "Bench.dll");
+    public void Setup()
+    {
+        _dll = LaunchTarget.ReleaseDll;
+        _published = LaunchTarget.Published;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void DotnetVersion() => LaunchTarget.Run("dotnet", "--version");
+
+    [Benchmark]
+    public void ReleaseDllToFirstFrame() => LaunchTarget.Run("dotnet", _dll, "--headless", "--frames", "1", "--data-dir", _data);
+
+    [Benchmark]
+    public void PublishedToFirstFrame() => LaunchTarget.Run(_published, "--headless", "--frames", "1", "--data-dir", _data);
 
     [Benchmark]
     public void InProcessStartToFirstFrame()
@@ -22,21 +38,7 @@ public class LaunchBenchmarks
         {
             Content = content,
             Device = new Engine.DeviceFacts(),
-            DataDir = Path.Combine(Path.GetTempPath(), "wend-bench"),
+            DataDir = _data,
         }).Frame();
-    }
-
-    [Benchmark]
-    public void HeadlessProcessToFirstFrame()
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { _wend, "--as-game", "--headless", "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "wend-bench") },
-            RedirectStandardOutput = true,
-        };
-        using var process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"wend exited with {process.ExitCode}");
     }
 }

@@ -9,6 +9,9 @@ internal sealed class SlotWriteCounter : IFileSystem
 
     public int SlotWrites { get; set; }
 
+    // Not a call a fault is set on, nor one the logs count: a stamp only lets a write skip a check.
+    public FileStamp? Stamp(string path) => _real.Stamp(path);
+
     public bool Exists(string path) => _real.Exists(path);
 
     public void CheckWritable(string path) => _real.CheckWritable(path);

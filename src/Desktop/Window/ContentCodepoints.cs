@@ -10,26 +10,49 @@ public static class ContentCodepoints
     private static readonly string[] TextFiles = [".json", ".scene", ".template"];
 
     /// <summary>The code points in ascending order. A file that is not JSON is passed over: the
-    /// content loader has its own word on it.</summary>
+    /// content loader has its own word on it. Each file is read once with a forward reader and its
+    /// strings' characters marked in a table of every code point: no document is built and no set
+    /// is kept sorted as it grows, since this runs at every window launch.</summary>
     public static IReadOnlyList<int> Collect(string contentRoot)
     {
-        var found = new SortedSet<int>();
-        for (var c = 0x20; c <= 0x7E; c++) found.Add(c);
+        var seen = new bool[0x110000];
+        for (var c = 0x20; c <= 0x7E; c++) seen[c] = true;
+        var buffer = new char[256];
+        var file = new List<int>();
         foreach (var path in Directory.EnumerateFiles(contentRoot, "*", SearchOption.AllDirectories))
         {
             if (!TextFiles.Contains(Path.GetExtension(path), StringComparer.OrdinalIgnoreCase)) continue;
-            JsonDocument document;
+            var bytes = File.ReadAllBytes(path);
+            file.Clear();
             try
             {
-                document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+                // Marked only once the whole file has read as JSON.
+                AddStrings(bytes, file, ref buffer);
+                foreach (var c in file) seen[c] = true;
             }
-            catch (JsonException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
             {
-                continue;
+                // Not JSON, or a string that holds no text: the loader reports it.
             }
-            using (document) Add(document.RootElement, found);
         }
-        return [.. found];
+        var found = new List<int>();
+        for (var c = 0; c < seen.Length; c++)
+            if (seen[c]) found.Add(c);
+        return found;
+    }
+
+    private static void AddStrings(ReadOnlySpan<byte> json, List<int> into, ref char[] buffer)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        while (reader.Read())
+        {
+            if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName)) continue;
+            var length = reader.HasValueSequence ? (int)reader.ValueSequence.Length : reader.ValueSpan.Length;
+            if (buffer.Length < length) buffer = new char[Math.Max(length, buffer.Length * 2)];
+            var text = buffer.AsSpan(0, reader.CopyString(buffer));
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value >= 0x20) into.Add(rune.Value);
+        }
     }
 
     /// <summary>The code points of one text, as the font wants them (surrogate pairs joined).</summary>
@@ -37,23 +60,5 @@ public static class ContentCodepoints
     {
         foreach (var rune in text.EnumerateRunes())
             if (rune.Value >= 0x20) into.Add(rune.Value);
-    }
-
-    private static void Add(JsonElement element, ISet<int> into)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.String: Add(element.GetString()!, into); break;
-            case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray()) Add(item, into);
-                break;
-            case JsonValueKind.Object:
-                foreach (var property in element.EnumerateObject())
-                {
-                    Add(property.Name, into);
-                    Add(property.Value, into);
-                }
-                break;
-        }
     }
 }

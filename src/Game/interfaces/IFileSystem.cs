@@ -39,6 +39,11 @@ public interface IFileSystem
     /// <summary>The local last-write time of a file, or none when there is no such file.</summary>
     DateTime? LastWriteTime(string path);
 
+    /// <summary>The stamp of the regular file at the path, read without following a link; none when
+    /// there is no regular file there or this file system cannot tell (then nothing is taken on
+    /// trust from an earlier stamp).</summary>
+    FileStamp? Stamp(string path) => null;
+
     /// <summary>The files of a directory whose names match the pattern ("*" and "?"), with their
     /// local last-write times.</summary>
     IReadOnlyList<FileEntry> List(string directory, string pattern);

@@ -50,6 +50,8 @@ public sealed class RealFileSystem : IFileSystem
         return info.Exists ? info.LastWriteTime : null;
     }
 
+    public FileStamp? Stamp(string path) => RegularFile.Stamp(path);
+
     public IReadOnlyList<FileEntry> List(string directory, string pattern) =>
         new DirectoryInfo(directory).EnumerateFiles(pattern).Select(f => new FileEntry(f.FullName, f.LastWriteTime)).ToList();
 }

@@ -41,6 +41,15 @@ public static class RegularFile
         Refuse(path, stat, write: true);
     }
 
+    /// <summary>The stamp of the regular file at the path, read without following a link; none for
+    /// a missing path, a link or any other entry, and on Windows, which has no inode to read here.</summary>
+    public static FileStamp? Stamp(string path)
+    {
+        if (OperatingSystem.IsWindows() || Syscall.lstat(path, out var stat) != 0) return null;
+        if ((stat.st_mode & FilePermissions.S_IFMT) != FilePermissions.S_IFREG) return null;
+        return new FileStamp(stat.st_size, stat.st_mtime, stat.st_mtime_nsec, stat.st_dev, stat.st_ino);
+    }
+
     private static FileStream Open(string path, OpenFlags flags, FileAccess access, bool write)
     {
         if (OperatingSystem.IsWindows()) return OpenOnWindows(path, flags, access);

@@ -17,6 +17,13 @@ internal static class SafeFileWrite
     [Engine.RunStatic]
     private static HashSet<string>? _refusedPaths;
 
+    /// <summary>The stamp each file had when this run last wrote it whole, from a text its own
+    /// handler encoded. While a file still has that stamp it holds those bytes, so it decodes
+    /// without being decoded again; any other stamp (written by another program, cut short, renamed
+    /// over) sends it through the full check.</summary>
+    [Engine.RunStatic]
+    private static Dictionary<string, FileStamp>? _written;
+
     /// <summary>Whether a failed write to <paramref name="path"/> is worth a log line: not when the
     /// data directory was lost to another game (the host reported that once), nor when the entry
     /// there is no regular file and that was reported already in this run.</summary>
@@ -46,7 +53,9 @@ internal static class SafeFileWrite
     /// go to ".bck.new" (made afresh, flushed), which is then renamed over ".bck". An empty file (a
     /// write cut short), one too large, one that is no UTF-8 or one its reader refuses is never
     /// copied: the backup keeps the last good text. A ".bck.new" left by an earlier failed refresh
-    /// is removed. Whether the file existed (true when that could not be told).</summary>
+    /// is removed. A file that still has the stamp of this run's last write of it holds the text
+    /// that write was given, and is not decoded again. Whether the file existed (true when that
+    /// could not be told).</summary>
     private static bool Backup(IFileSystem files, string path, string backupPath, Func<byte[], bool> decodes, Action<Exception> failed)
     {
         var existed = true;
@@ -57,7 +66,7 @@ internal static class SafeFileWrite
             existed = files.Exists(path);
             if (!existed) return false;
             var bytes = files.ReadAllBytes(path, SaveText.MaxFileBytes);
-            if (bytes.Length == 0 || !decodes(bytes)) return true;
+            if (bytes.Length == 0 || (!WrittenHere(files, path) && !decodes(bytes))) return true;
             files.CreateNew(newPath, bytes, flushToDisk: true);
             files.Move(newPath, backupPath);
         }
@@ -88,9 +97,12 @@ internal static class SafeFileWrite
             throw;
         }
 
+        var written = _written ??= new Dictionary<string, FileStamp>(StringComparer.Ordinal);
+        written.Remove(path);
         try
         {
             files.WriteAllBytes(path, bytes, flushToDisk: true);
+            if (files.Stamp(path) is { } stamp) written[path] = stamp;
         }
         catch (Exception e)
         {
@@ -100,6 +112,10 @@ internal static class SafeFileWrite
         }
         files.Delete(tempPath);
     }
+
+    /// <summary>Whether the file still has the stamp this run's last whole write of it left.</summary>
+    private static bool WrittenHere(IFileSystem files, string path) =>
+        _written is { } written && written.TryGetValue(path, out var stamp) && files.Stamp(path) == stamp;
 
     private static void TryDelete(IFileSystem files, string path)
     {

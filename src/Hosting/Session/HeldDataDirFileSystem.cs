@@ -17,6 +17,8 @@ internal sealed class HeldDataDirFileSystem(IFileSystem inner, DataDirLock held,
 
     public bool Exists(string path) => inner.Exists(path);
 
+    public FileStamp? Stamp(string path) => inner.Stamp(path);
+
     public void CheckWritable(string path)
     {
         Guard();

@@ -237,13 +237,26 @@ public sealed class InventoryBar : Component, IDrawable
         if (name is not null) NamePlate(list, layer, bar, Run.Rig().Languages.Translate(name), named is not null && named == selected);
     }
 
+    // The name's width, kept while its text, size and measure stay the same: the plate is drawn
+    // every frame, and a window's measure is no cheap sum.
+    private (string Text, float Size, ITextMeasure? Measure, float Width) _plateWidth = ("", 0f, null, 0f);
+
+    private float PlateTextWidth(ITextMeasure measure, string name, float size)
+    {
+        var kept = _plateWidth;
+        if (ReferenceEquals(kept.Measure, measure) && kept.Size == size && string.Equals(kept.Text, name, StringComparison.Ordinal)) return kept.Width;
+        var width = measure.Width("", name, size);
+        _plateWidth = (name, size, measure, width);
+        return width;
+    }
+
     private void NamePlate(DrawList list, int layer, Rect bar, string name, bool isSelected)
     {
         float h = list.ScreenHeight;
         var size = Math.Max(TextStyle.DefaultMinSize, MathF.Floor(h * 0.04f));
         var measure = list.Layouts.Measure;
         var safe = SafeRect.Of(Run.Screen);
-        var width = Math.Min(measure.Width("", name, size) + 24f, safe.Width);
+        var width = Math.Min(PlateTextWidth(measure, name, size) + 24f, safe.Width);
         var height = measure.LineHeight("", size) + 8f;
         // A plate as wide as the safe area has no room to move: in floats, Right - width can land
         // a rounding step left of X, so the centred place is kept inside by hand, never clamped.

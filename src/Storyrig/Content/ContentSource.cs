@@ -62,28 +62,31 @@ internal sealed class ContentSource(string root, TypeCatalog types)
             else Error(referrer, entry!, $"the file '{file}' is missing");
             return null;
         }
-        string text;
         var bytes = File.ReadAllBytes(path);
-        try
+        // Checked in place; only a file that fails is decoded, for the place of its fault.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
         {
-            text = StrictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException e)
-        {
-            Error(file, "", $"not valid UTF-8 text (byte {e.Index} onwards cannot be read)");
+            try
+            {
+                StrictUtf8.GetString(bytes);
+            }
+            catch (DecoderFallbackException e)
+            {
+                Error(file, "", $"not valid UTF-8 text (byte {e.Index} onwards cannot be read)");
+            }
             return null;
         }
-        if (text.StartsWith('\uFEFF')) text = text[1..];
+        var json = bytes.AsSpan(bytes.AsSpan().StartsWith(Bom) ? Bom.Length : 0);
         // A string the grammar allows may still hold no text; the parser (checking keys for
         // duplicates) or a reader would throw on it, far from its file and entry.
-        if (JsonEscapes.FindLoneSurrogate(bytes.AsSpan(bytes.AsSpan().StartsWith(Bom) ? Bom.Length : 0), ReaderOptions) is { } lone)
+        if (JsonEscapes.FindLoneSurrogate(json, ReaderOptions) is { } lone)
         {
             Error(file, lone.Entry, lone.Reason);
             return null;
         }
         try
         {
-            var node = JsonNode.Parse(text, documentOptions: JsonOptions);
+            var node = JsonNode.Parse(json, documentOptions: JsonOptions);
             if (node is JsonObject o) return o;
             Error(file, "", $"expects an object at the top, got {FieldBinder.Describe(node)}");
         }

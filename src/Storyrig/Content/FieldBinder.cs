@@ -28,7 +28,7 @@ internal static class FieldBinder
             var setter = Convert(field, node, scope, out var reason);
             if (setter is null) errors.Add(new ContentError(file, where, reason!));
             else setters.Add(setter);
-            if (setter is not null && field.IsDefined(typeof(PlatformVariableAttribute)) && StoryClash(type, node, scope) is { } clash)
+            if (setter is not null && FieldTraits.Of(field).PlatformVariable && StoryClash(type, node, scope) is { } clash)
                 errors.Add(new ContentError(file, where, clash));
         }
         return (target, resolver) =>
@@ -48,7 +48,12 @@ internal static class FieldBinder
             : null;
     }
 
-    private static FieldInfo? FindField(Type type, string name)
+    // Every component of every scene looks its fields up: found once a process.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), FieldInfo?> Fields = new();
+
+    private static FieldInfo? FindField(Type type, string name) => Fields.GetOrAdd((type, name), static key => LookUpField(key.Item1, key.Item2));
+
+    private static FieldInfo? LookUpField(Type type, string name)
     {
         for (var t = type; t is not null; t = t.BaseType)
         {

@@ -28,6 +28,8 @@ public static class JsonEscapes
     /// not valid JSON has none (its parser reports it).</summary>
     public static Fault? FindLoneSurrogate(ReadOnlySpan<byte> utf8, JsonReaderOptions options = default)
     {
+        // Nearly every file has no surrogate escape at all: then there is nothing to walk.
+        if (!MaySurrogateEscape(utf8)) return null;
         var reader = new Utf8JsonReader(utf8, options);
         var levels = new List<Level>();
         try
@@ -65,6 +67,20 @@ public static class JsonEscapes
             // Not JSON: the parser that reads the text says where.
         }
         return null;
+    }
+
+    /// <summary>Whether the bytes hold "\\uD8" to "\\uDF" (any case) anywhere: the start of every
+    /// surrogate escape, and a few other runs of bytes that the full walk then passes over.</summary>
+    private static bool MaySurrogateEscape(ReadOnlySpan<byte> utf8)
+    {
+        for (var at = utf8.IndexOf("\\u"u8); at >= 0 && at + 3 < utf8.Length; )
+        {
+            if (utf8[at + 2] is (byte)'d' or (byte)'D' && utf8[at + 3] is >= (byte)'8' and <= (byte)'9' or >= (byte)'a' and <= (byte)'f' or >= (byte)'A' and <= (byte)'F')
+                return true;
+            var next = utf8[(at + 2)..].IndexOf("\\u"u8);
+            at = next < 0 ? -1 : at + 2 + next;
+        }
+        return false;
     }
 
     /// <summary>The entry of the value that comes next in the innermost object or list.</summary>

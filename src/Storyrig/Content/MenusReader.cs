@@ -64,9 +64,47 @@ internal static class MenusReader
     /// which would show another value or none.</summary>
     internal static void CheckTokenShape(ContentSource c, string original, string translation, string file, string entry)
     {
+        if (SameTokens(original, translation)) return;
         static string Tokens(string t) => string.Join(" ", TextTokens.Find(t).Select(f => t.Substring(f.Start, f.Length)).Order(StringComparer.Ordinal));
-        if (Tokens(original) != Tokens(translation))
-            c.Error(file, entry, $"shows the tokens [{Tokens(translation)}] where the original shows [{Tokens(original)}]");
+        c.Error(file, entry, $"shows the tokens [{Tokens(translation)}] where the original shows [{Tokens(original)}]");
+    }
+
+    /// <summary>Whether both texts show the same tokens, as many times each, in any order. Read in
+    /// place, making nothing: every translation of every text is checked at each launch, and most
+    /// have no token at all.</summary>
+    private static bool SameTokens(string original, string translation)
+    {
+        var count = 0;
+        for (var at = 0; NextToken(original, ref at, out var token);)
+        {
+            count++;
+            if (Occurrences(original, token) != Occurrences(translation, token)) return false;
+        }
+        var other = 0;
+        for (var at = 0; NextToken(translation, ref at, out _);) other++;
+        return count == other;
+    }
+
+    private static int Occurrences(string text, ReadOnlySpan<char> token)
+    {
+        var n = 0;
+        for (var at = 0; NextToken(text, ref at, out var found);)
+            if (found.SequenceEqual(token)) n++;
+        return n;
+    }
+
+    /// <summary>The next "[var:...]" token at or after <paramref name="at"/>, as <see cref="TextTokens.Find"/> finds them.</summary>
+    private static bool NextToken(string text, ref int at, out ReadOnlySpan<char> token)
+    {
+        token = default;
+        if (at >= text.Length) return false;
+        var start = text.IndexOf(TextTokens.VariablePrefix, at, StringComparison.Ordinal);
+        if (start < 0) return false;
+        var end = text.IndexOf(']', start + TextTokens.VariablePrefix.Length);
+        if (end < 0) return false;
+        token = text.AsSpan(start, end + 1 - start);
+        at = end + 1;
+        return true;
     }
 
     /// <summary>Reports each text token that names no global variable.</summary>

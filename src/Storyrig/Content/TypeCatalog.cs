@@ -44,6 +44,8 @@ public sealed class TypeCatalog
             reason = $"unknown class name '{name}'";
             return null;
         }
+        // Nearly always one class of the name: found without building a list.
+        if (types.Count == 1 && typeof(TBase).IsAssignableFrom(types[0])) return types[0];
         var fitting = types.Where(t => typeof(TBase).IsAssignableFrom(t)).ToList();
         if (fitting.Count == 1) return fitting[0];
         reason = fitting.Count == 0

@@ -34,6 +34,9 @@ public sealed class TestFileSystem : IFileSystem
         _counted = 0;
     }
 
+    // Not a call a fault is set on, nor one the logs count: a stamp only lets a write skip a check.
+    public FileStamp? Stamp(string path) => _real.Stamp(path);
+
     public bool Exists(string path) => Do(new FileCall(FileOp.Exists, path), () => _real.Exists(path));
 
     public void CheckWritable(string path) => Do(new FileCall(FileOp.CheckWritable, path), () => _real.CheckWritable(path));
