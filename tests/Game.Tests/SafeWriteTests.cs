@@ -199,6 +199,36 @@ public class SafeWriteTests
         Assert.Equal($"Save 3 ({now:yyyy-MM-dd HH:mm:ss})", h.SaveHandler().GetDefaultSaveLabel(3));
     }
 
+    [Theory]
+    [MemberData(nameof(EveryChannelAndDamage))]
+    public void A_file_this_run_wrote_and_another_program_then_spoiled_is_checked_again_before_it_could_become_the_backup(Channel channel, Damage damage)
+    {
+        using var data = new TempDir();
+        using var h = Started(data.Path);
+        // The run knows the newer text as its own write: unchanged, it would be kept as the backup unread.
+        string file;
+        if (channel == Channel.Save)
+        {
+            h.SaveMarker(3, Older);
+            h.SaveMarker(3, Newer);
+            file = h.Slot(3);
+        }
+        else
+        {
+            h.Rig.Options.Set(h.Rig.Options.Current with { SfxVolume = OlderSfx });
+            h.Rig.Options.Set(h.Rig.Options.Current with { SfxVolume = NewerSfx });
+            file = h.Prefs();
+        }
+        var backup = File.ReadAllBytes(file + ".bck");
+
+        Spoil(file, damage);
+        if (channel == Channel.Save) h.SaveMarker(3, 103);
+        else h.OptionsHandler().SaveOptions(0, new OptionsData { SfxVolume = 0.33f }.Encode(), false);
+
+        // The spoiled bytes no longer carry this run's stamp: they were decoded, refused, and the older backup stands.
+        Assert.Equal(backup, File.ReadAllBytes(file + ".bck"));
+    }
+
     private static Harness Started(string? dataDir = null, IFileSystem? fileSystem = null)
     {
         var h = new Harness(dataDir: dataDir, fileSystem: fileSystem);
