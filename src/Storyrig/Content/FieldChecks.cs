@@ -20,6 +20,7 @@ internal static class FieldChecks
             ShownIf condition when condition.IsSet => ShownIf.Problem(condition.variable, condition.value ?? "", scope.Variable, out _),
             ShownIf => "expects the 'variable' and the 'value' the shape is shown for",
             RoomEntry[] kinds => Entries(kinds),
+            FigureLook look => look.Problem(field.GetCustomAttribute<FigurePosesAttribute>()?.Names ?? []),
             float[] points when field.IsDefined(typeof(PointsAttribute)) => PointsAttribute.Problem(points),
             int number when field.IsDefined(typeof(SceneNumberAttribute)) && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",
