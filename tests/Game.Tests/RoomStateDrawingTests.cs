@@ -71,5 +71,5 @@ public class RoomStateDrawingTests
     }
 
     private static bool Drawn(Harness h, Colour shape) => h.Run.Draw.InOrder().ToArray()
-        .Any(c => c.Layer is DrawLayer.Room or DrawLayer.RoomFront && c.Colour.R == shape.R && c.Colour.G == shape.G && c.Colour.B == shape.B);
+        .Any(c => c.Layer is DrawLayer.Room or DrawLayer.Scene or DrawLayer.RoomFront && c.Colour.R == shape.R && c.Colour.G == shape.G && c.Colour.B == shape.B);
 }

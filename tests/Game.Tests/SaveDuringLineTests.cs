@@ -62,10 +62,10 @@ public class SaveDuringLineTests
     [Theory]
     [InlineData("Ep5_SetClock", 0)]
     [InlineData("Ep5_SetClock", 4)]
-    [InlineData("Ep5_UnlockDoor", 1)]
     [InlineData("Ep5_UnlockDoor", 2)]
+    [InlineData("Ep5_UnlockDoor", 3)]
     [InlineData("Ep5_FeedDog", 1)]
-    [InlineData("Ep5_FeedDog", 2)]
+    [InlineData("Ep5_FeedDog", 3)]
     public void Episode_five_saved_during_a_line_of_the_clock_the_door_or_the_dog_is_finished(string list, int line)
     {
         using var j = new Journey((list, line));

@@ -14,8 +14,8 @@ public class SaveWaitsForReviewTests
         h.Seconds(2);
         h.Var("ep1GearBoyOn").BooleanValue = true;
         h.Rig.ActionLists.Run("EndEpisode1");
-        for (var i = 0; i < 3000 && !h.Rig.ActionLists.Running.Any(r => r.Action == 11); i++) h.Frames(1);
-        Assert.Equal(("EndEpisode1", 11), h.Rig.ActionLists.Running.Select(r => (r.List.Name, r.Action)).Single());
+        for (var i = 0; i < 3000 && !h.Rig.ActionLists.Running.Any(r => r.Action == 12); i++) h.Frames(1);
+        Assert.Equal(("EndEpisode1", 12), h.Rig.ActionLists.Running.Select(r => (r.List.Name, r.Action)).Single());
 
         h.Rig.State!.Pause();
         var save = h.Menu("Pause").GetElement("Save")!;
@@ -30,7 +30,7 @@ public class SaveWaitsForReviewTests
         for (var i = 0; i < 3000 && File.Exists(slot) == false; i++) h.Frames(1);
         var saved = h.Rig.Saves.Format.Decode(File.ReadAllText(slot));
         // Written as the review ended, with the list on the question that follows it.
-        Assert.Equal([new Storyrig.SavedActionList("EndEpisode1", 12, false)], saved.ActionLists);
+        Assert.Equal([new Storyrig.SavedActionList("EndEpisode1", 13, false)], saved.ActionLists);
         Assert.Equal("Save game", h.Menu("Pause").GetElement("Save")!.DisplayText);
         Assert.Empty(h.Run.Faults);
     }

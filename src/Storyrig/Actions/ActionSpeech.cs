@@ -12,8 +12,16 @@ public sealed class ActionSpeech : RigAction
     /// <summary>See <see cref="BaseSeconds"/>.</summary>
     public const float SecondsPerCharacter = 0.06f;
 
-    /// <summary>Who speaks; "" for a line without a name.</summary>
+    /// <summary>Who speaks; "" for a line without a name. A figure of that name in the room is
+    /// shown talking while the line is shown.</summary>
+    [Speaker]
     public string speaker = "";
+
+    /// <summary>The figure shown talking when it is not the speaker: a narrated line of what the
+    /// dog does shows the dog. "" for none.</summary>
+    [Speaker]
+    [FigureReference(Optional = true)]
+    public string talker = "";
 
     /// <summary>What is said.</summary>
     public string text = "";
@@ -44,7 +52,7 @@ public sealed class ActionSpeech : RigAction
     {
         if (!isRunning)
         {
-            _line = new SpokenLine(speaker, text, speakerColour);
+            _line = new SpokenLine(speaker, text, speakerColour, talker);
             Rig.Dialogue.Say(Rig.Run, _line, ShownSeconds);
             Rig.Log.Write(speaker.Length > 0 ? $"{speaker}: {text}" : text);
             isRunning = true;

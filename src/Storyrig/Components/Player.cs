@@ -6,9 +6,20 @@ namespace Storyrig;
 
 /// <summary>The player character. The framework keeps one across scene loads. In a room with a
 /// <see cref="WalkableArea"/> it is drawn standing at <see cref="Position"/>, walks where it is sent
-/// (kept inside the area) and then does what it was sent to do.</summary>
-public sealed class Player : Component, IDrawable
+/// (kept inside the area) and then does what it was sent to do. With a <see cref="look"/> it is drawn
+/// from it: walking in its walk pose, talking in its talk pose while a line of its <see cref="name"/>
+/// is spoken, turning to what it uses; without one, as a plain stand-in figure in its colours.</summary>
+public sealed class Player : Component, IDrawable, IFigure
 {
+    /// <summary>The character's name: lines spoken by it show it talking, and actions play its poses by it.</summary>
+    [FigureName]
+    public string name = "";
+
+    /// <summary>Its parts and poses: "idle", "talk" and "walk", and "use" (played on using a
+    /// thing) when it has one. Unset, the stand-in figure is drawn.</summary>
+    [FigurePoses("idle", "talk", "walk")]
+    public FigureLook look;
+
     /// <summary>Which player this is: the key of its template in the settings, and what saves record.</summary>
     public int playerId;
 
@@ -40,6 +51,22 @@ public sealed class Player : Component, IDrawable
     private int _next;
     private Action? _onArrival;
     private float _stride;
+    private float _faceX = float.NaN;
+    private FigureMotion? _motion;
+
+    /// <summary>Whether the player is drawn from a look of the content.</summary>
+    public bool HasLook => look.parts is { Length: > 0 };
+
+    private FigureMotion? Motion => HasLook ? _motion ??= new FigureMotion(new FigureRig(look), "idle") : null;
+
+    /// <summary>Plays a pose of the look from now; false without a look or a pose of that name.</summary>
+    public bool Play(string poseName) => Motion?.Play(poseName, Run.Clock.GameTime) ?? false;
+
+    /// <summary>Whether a pose played once is still under way.</summary>
+    public bool IsPlaying => Motion?.IsPlaying(Run.Clock.GameTime) ?? false;
+
+    /// <summary>Whether a line of the player's name is spoken now.</summary>
+    public bool IsTalking => name.Length > 0 && Run.Rig().Dialogue.Current is { } line && (line.Speaker == name || line.Talker == name);
 
     /// <summary>Where the feet are, in fractions of the screen.</summary>
     public Vector2 Position { get; private set; } = new(0.5f, 0.85f);
@@ -84,8 +111,10 @@ public sealed class Player : Component, IDrawable
 
     /// <summary>Walks to a point (in fractions of the screen; kept inside the room's walkable
     /// area), then runs <paramref name="onArrival"/>. A new walk replaces one under way and what
-    /// it was to do. Without a walkable area the player does not move and acts at once.</summary>
-    public void WalkTo(Vector2 at, Action? onArrival = null)
+    /// it was to do. Without a walkable area the player does not move and acts at once. With
+    /// <paramref name="useAtX"/> (a fraction of the screen's width) the player turns on arrival to
+    /// face the thing there, and reaches for it.</summary>
+    public void WalkTo(Vector2 at, Action? onArrival = null, float useAtX = float.NaN)
     {
         var walkable = Run.Rig().Walkable;
         if (walkable is null)
@@ -94,6 +123,7 @@ public sealed class Player : Component, IDrawable
             onArrival?.Invoke();
             return;
         }
+        _faceX = useAtX;
         _target = walkable.Nearest(at, Aspect);
         // Round the corners of a concave floor rather than across what is not floor.
         _path = walkable.Path(walkable.Nearest(Position, Aspect), _target, Aspect);
@@ -104,8 +134,9 @@ public sealed class Player : Component, IDrawable
     }
 
     /// <summary>Stands at a point at once (a keyboard or gamepad choice skips the walk), then runs
-    /// <paramref name="onArrival"/>.</summary>
-    public void JumpTo(Vector2 at, Action? onArrival = null)
+    /// <paramref name="onArrival"/>; with <paramref name="useAtX"/> turned to the thing there, as
+    /// <see cref="WalkTo"/>.</summary>
+    public void JumpTo(Vector2 at, Action? onArrival = null, float useAtX = float.NaN)
     {
         if (Run.Rig().Walkable is { } walkable)
         {
@@ -114,7 +145,18 @@ public sealed class Player : Component, IDrawable
             Position = to;
         }
         Stop();
+        TurnToUse(useAtX);
         onArrival?.Invoke();
+    }
+
+    /// <summary>Faces a thing at <paramref name="x"/> (a fraction of the screen's width) that is
+    /// about to be used, unless it is straight ahead, and plays the look's "use" pose.</summary>
+    private void TurnToUse(float x)
+    {
+        if (float.IsNaN(x)) return;
+        // A thing right above or below the feet keeps the way the player faces.
+        if (MathF.Abs(x - Position.X) > 0.01f) FacingLeft = x < Position.X;
+        Play("use");
     }
 
     /// <summary>Stops where the player is; what the walk was to do is not done.</summary>
@@ -122,6 +164,7 @@ public sealed class Player : Component, IDrawable
     {
         IsWalking = false;
         _onArrival = null;
+        _faceX = float.NaN;
     }
 
     /// <summary>Keeps the object across scene loads and becomes the framework's player.</summary>
@@ -169,7 +212,9 @@ public sealed class Player : Component, IDrawable
             if (++_next < _path.Count) continue;
             _stride = 0f;
             var then = _onArrival;
+            var faceX = _faceX;
             Stop();
+            TurnToUse(faceX);
             then?.Invoke();
             return;
         }
@@ -184,6 +229,14 @@ public sealed class Player : Component, IDrawable
     {
         var rig = Run.Rig();
         if (rig.Walkable is null || !IsInActiveRoom) return;
+        if (Motion is { } motion)
+        {
+            var (body, bodyTime, talk, talkTime) = motion.At(Run.Clock.GameTime, IsWalking, IsTalking);
+            var room = list.Screen;
+            motion.Rig.Draw(list, DrawLayer.Scene, room, room.X + (Position.X * room.Width), room.Y + (Position.Y * room.Height),
+                DrawnHeight(list.ScreenHeight), FacingLeft, body, bodyTime, talk, talkTime);
+            return;
+        }
         PlayerFigure.Draw(list, this, new Vector2(Position.X * list.ScreenWidth, Position.Y * list.ScreenHeight),
             DrawnHeight(list.ScreenHeight), IsWalking ? MathF.Sin(_stride * 28f) : 0f);
     }

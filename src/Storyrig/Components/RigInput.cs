@@ -132,7 +132,7 @@ public sealed class RigInput : Component
     /// <summary>A keyboard or gamepad choice: the player is put beside the hotspot, no walk.</summary>
     private void UseNow(Hotspot hotspot)
     {
-        if (Run.Rig().WalkingPlayer is { } player) player.JumpTo(hotspot.WalkPoint, hotspot.Use);
+        if (Run.Rig().WalkingPlayer is { } player) player.JumpTo(hotspot.WalkPoint, hotspot.Use, hotspot.x + (hotspot.width / 2f));
         else hotspot.Use();
     }
 
@@ -188,7 +188,7 @@ public sealed class RigInput : Component
             _touched = hotspot;
             _touchedUntil = Run.Clock.RealtimeSinceStartup + TouchedSeconds;
             if (player is null) hotspot.Use();
-            else player.WalkTo(hotspot.WalkPoint, hotspot.Use);
+            else player.WalkTo(hotspot.WalkPoint, hotspot.Use, hotspot.x + (hotspot.width / 2f));
             return;
         }
         if (screen.Width > 0 && screen.Height > 0) player?.WalkTo(new Vector2(at.X / screen.Width, at.Y / screen.Height));

@@ -52,6 +52,7 @@ public static class ContentLoader
         var soundIds = c.ListFiles("Sounds", "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal);
 
         var templates = new TemplatesReader(c);
+        var figures = new FigureIndex();
         ReferenceScope Scope(ISet<string> objects) => new()
         {
             ObjectNames = objects,
@@ -65,11 +66,13 @@ public static class ContentLoader
             Episodes = episodes,
             Items = itemLabels,
             Sounds = soundIds,
+            Figures = figures,
         };
 
         var actionLists = actionListFiles.Select(f => ActionListReader.Read(c, f, Scope(new HashSet<string>()))).OfType<ActionListDef>().ToList();
         templates.Read(c, Scope);
         var scenes = ScenesReader.Read(c, buildList, Scope);
+        figures.Check(c.Errors);
 
         if (c.Errors.Count > 0) throw new ContentException(c.Errors);
         return new GameContent

@@ -31,6 +31,7 @@ internal static class FieldBinder
             if (setter is not null && FieldTraits.Of(field).PlatformVariable && StoryClash(type, node, scope) is { } clash)
                 errors.Add(new ContentError(file, where, clash));
         }
+        scope.Figures.Note(type, fields, file, entry);
         return (target, resolver) =>
         {
             foreach (var s in setters) s(target, resolver);

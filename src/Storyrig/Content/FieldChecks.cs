@@ -21,6 +21,7 @@ internal static class FieldChecks
             ShownIf condition when condition.IsSet => ShownIf.Problem(condition.variable, condition.value ?? "", scope.Variable, out _),
             ShownIf => "expects the 'variable' and the 'value' the shape is shown for",
             RoomEntry[] kinds => Entries(kinds),
+            FigureLook look => look.Problem(field.GetCustomAttribute<FigurePosesAttribute>()?.Names ?? []),
             float[] points when traits.Points => PointsAttribute.Problem(points),
             int number when traits.SceneNumber && number < -1 =>
                 $"scene number {number} is below 0 (build numbers start at 0; -1 is none)",

@@ -27,6 +27,9 @@ internal sealed record ReferenceScope
     /// <summary>The labels of the inventory items.</summary>
     public ISet<string> Items { get; init; } = new HashSet<string>();
 
+    /// <summary>The figures and what refers to them, shared by the whole load.</summary>
+    public FigureIndex Figures { get; init; } = new();
+
     /// <summary>Whether the named object stored beside the field has a component of the type.</summary>
     public Func<string, Type, bool> HasComponent { get; init; } = (_, _) => false;
 }

@@ -5,4 +5,6 @@ namespace Storyrig;
 /// <param name="Speaker">The speaker's name; "" for a line without one (a narrator).</param>
 /// <param name="Text">The line itself.</param>
 /// <param name="SpeakerColour">The name's colour, "#RRGGBB".</param>
-public sealed record SpokenLine(string Speaker, string Text, string SpeakerColour);
+/// <param name="Talker">The figure shown talking when it is not the speaker (a narrated growl);
+/// "" for the speaker's own figure.</param>
+public sealed record SpokenLine(string Speaker, string Text, string SpeakerColour, string Talker = "");

@@ -138,6 +138,18 @@ public sealed class RigRuntime
     /// <summary>The enabled hotspots of the open scenes.</summary>
     public List<Hotspot> Hotspots { get; } = new();
 
+    /// <summary>The enabled figures of the open scenes.</summary>
+    public List<Figure> Figures { get; } = new();
+
+    /// <summary>The enabled figure of this name in the open scenes, or the player when it is
+    /// theirs; none when neither is there.</summary>
+    public IFigure? FindFigure(string name)
+    {
+        foreach (var f in Figures)
+            if (f.name == name) return f;
+        return Player is { } p && p.name == name && p.HasLook ? p : null;
+    }
+
     /// <summary>The enabled triggers of the open scenes.</summary>
     public List<Trigger> Triggers { get; } = new();
 }
