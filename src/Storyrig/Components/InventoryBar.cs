@@ -6,8 +6,8 @@ namespace Storyrig;
 /// The inventory bar: a row of the carried items at the bottom of the safe area, shown in a room
 /// with hotspots while the game is not paused, no menu takes input and the player carries something (or
 /// the keyboard or gamepad has opened it). A tap or click on an item selects it; on the selected
-/// item again deselects it; on another item while one is selected combines the two. The
-/// "Inventory" button opens the bar for the keyboard and gamepad: "Left" and "Right" move, "Submit"
+/// item again deselects it and looks at it (its <see cref="InventoryItem.Examine"/> list runs); on
+/// another item while one is selected combines the two. The "Inventory" button opens the bar for the keyboard and gamepad: "Left" and "Right" move, "Submit"
 /// chooses as a tap does, "Cancel", "Menu" or "Inventory" close it. Outside the bar "Cancel" or
 /// the right mouse button deselects. A selected item is used on the hotspot the player uses next.
 /// </summary>
@@ -122,6 +122,13 @@ public sealed class InventoryBar : Component, IDrawable
         {
             inventory.Selected = null;
             rig.Log.Write($"Item '{item.Label}' deselected");
+            // Choosing the item in hand again looks at it: its own line, or a document read in full.
+            if (item.Examine.Length > 0)
+            {
+                IsFocused = false;
+                rig.Log.Write($"Item '{item.Label}' examined");
+                rig.ActionLists.Run(item.Examine);
+            }
         }
         else if (inventory.Selected is { } used) ItemUse.Combine(rig, used, item);
         else
@@ -227,7 +234,7 @@ public sealed class InventoryBar : Component, IDrawable
             var item = Carried[_first + i];
             var slot = SlotIn(layout, i);
             list.FillRect(layer, slot, SlotFace);
-            ItemIcon.Draw(list, layer, item, slot);
+            ItemIcon.Draw(list, layer, item, slot, Run.Rig().Variables);
             if (item == selected) list.OutlineRect(layer, slot, 4f, Selection);
             if (item == FocusedItem) list.OutlineRect(layer, MenuDrawing.Inset(slot, -5f, -5f), 2f, Focus);
             if (!Run.Input.TouchSupported && slot.Contains(pointer.X, pointer.Y)) hovered = item;

@@ -180,6 +180,16 @@ public sealed class Player : Component, IDrawable
     /// <summary>The drawn height in pixels at the player's depth: smaller further up the screen.</summary>
     public float DrawnHeight(float screenHeight) => height * screenHeight * (0.45f + (0.55f * Math.Clamp(Position.Y, 0f, 1f)));
 
+    /// <summary>The head as drawn, in pixels on a screen of the given size: what a hotspot's name
+    /// must leave uncovered.</summary>
+    public Rect HeadRect(float screenWidth, float screenHeight)
+    {
+        var u = DrawnHeight(screenHeight) / 10f;
+        var feet = new Vector2(Position.X * screenWidth, Position.Y * screenHeight);
+        // The figure's head with its hair, a little widened so a plate does not touch it.
+        return new Rect(feet.X - (1.6f * u), feet.Y - (10.9f * u), 3.2f * u, 3.1f * u);
+    }
+
     void IDrawable.Draw(DrawList list)
     {
         var rig = Run.Rig();
