@@ -56,6 +56,12 @@ public sealed class Hotspot : Component, IDrawable
     [ActionListReference]
     public string unhandledItemList = "";
 
+    /// <summary>The items a player is likely to try here, by label: the content promises each its
+    /// own reply in <see cref="itemLists"/>, rather than the hotspot's or the inventory's general
+    /// one. The content check holds it to that.</summary>
+    [ItemReference]
+    public string[] tempting = [];
+
     /// <summary>The hotspot's interaction: its action list as the scene carries it; none without an action list.</summary>
     public SceneActionList? Interaction => SceneActionList.For(ref _interaction, this, actionList);
 
