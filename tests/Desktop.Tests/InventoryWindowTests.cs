@@ -41,8 +41,8 @@ public sealed class InventoryWindowTests : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            // The icon's middle is painted in the item's colour (its gradient is lighter above and
-            // darker below), and the selection ring in the bar's selection colour.
+            // The icon's middle is painted in the colour of the icon's shape that lies on top there,
+            // and the selection ring in the bar's selection colour.
             var middle = Raylib.GetImageColor(image, x, y);
             Assert.True(Near(middle, colour, 40), $"the icon's middle is #{middle.R:X2}{middle.G:X2}{middle.B:X2}, not near the item's colour");
             var ring = Raylib.GetImageColor(image, (int)slot.X + 1, y);
@@ -57,7 +57,8 @@ public sealed class InventoryWindowTests : IDisposable
     private static bool Near(Color got, Colour want, int tolerance) =>
         Math.Abs(got.R - want.R) <= tolerance && Math.Abs(got.G - want.G) <= tolerance && Math.Abs(got.B - want.B) <= tolerance;
 
-    /// <summary>The first slot's rectangle and the first item's colour on the tablet's screen, from a headless run.</summary>
+    /// <summary>The first slot's rectangle on the tablet's screen and the colour of the topmost icon
+    /// shape at its middle, from a headless run.</summary>
     private (Rect Slot, Colour Colour) FirstSlot()
     {
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
@@ -71,8 +72,20 @@ public sealed class InventoryWindowTests : IDisposable
         // The same items as R + Tab gives, so the bar has the same slots as in the window.
         Wend.DebugUtils.InventoryDebugUtils.AddEpisodeItems(1);
         host.Ticker.Frames(1);
-        var found = (rig.InventoryBar!.SlotRect(0), Colour.Parse(rig.Inventory.Carried[0].Colour));
+        var slot = rig.InventoryBar!.SlotRect(0);
+        var middle = new System.Numerics.Vector2(slot.X + (slot.Width / 2f), slot.Y + (slot.Height / 2f));
+        var top = run.Draw.InOrder().ToArray().Last(c => c.Layer == DrawLayer.Menus - 20 && Covers(c, middle));
+        var found = (slot, top.Colour);
         run.End();
         return found;
     }
+
+    /// <summary>Whether a filled command covers the point (a gradient by its top colour).</summary>
+    private static bool Covers(DrawCommand c, System.Numerics.Vector2 at) => c.Kind switch
+    {
+        DrawKind.FillRect or DrawKind.Gradient => c.Rect.Contains(at.X, at.Y),
+        DrawKind.Ellipse => Math.Pow((at.X - c.Rect.X - (c.Rect.Width / 2)) / (c.Rect.Width / 2), 2) + Math.Pow((at.Y - c.Rect.Y - (c.Rect.Height / 2)) / (c.Rect.Height / 2), 2) <= 1,
+        DrawKind.Polygon => Engine.Polygon.Contains(c.Points, at),
+        _ => false,
+    };
 }

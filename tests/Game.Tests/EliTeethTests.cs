@@ -83,7 +83,7 @@ public class EliTeethTests
     }
 
     [Fact]
-    public void Talking_to_eli_again_repeats_what_he_wants_and_takes_no_tooth()
+    public void Talking_to_eli_again_moves_on_to_where_the_teeth_are_and_takes_no_tooth()
     {
         using var h = InMusicRoom();
         Play(h, "Ep4_Eli");
@@ -92,7 +92,8 @@ public class EliTeethTests
         Play(h, "Ep4_Eli");
 
         Assert.Equal(["ep4_tooth5", "ep4_tooth1"], Carried(h));
-        Assert.Equal(2, h.Count("framework: " + Want));
+        Assert.Equal(1, h.Count("framework: " + Want));
+        Assert.Equal(1, h.Count("framework: Eli: Found them yet? Tom's four and mine. Look in our room."));
         Assert.False(h.Var("ep4TeethGiven").BooleanValue);
     }
 }

@@ -14,7 +14,7 @@ public class EpisodeFourRoomsTests
                      {
                          ("brothersRoom", "Ep4_LowerBunk", "Door to the music room"),
                          ("musicRoom", "Ep4_Eli", "Down to the hall"),
-                         ("stairHall", "Ep4_Tom", "Front door (end of the episode)"),
+                         ("stairHall", "Ep4_Tom", "Front door"),
                      })
                 foreach (var language in new[] { 0, 1 })
                     data.Add(profile, room, list, rightmost, language);

@@ -71,5 +71,8 @@ public class RoomStateDrawingTests
     }
 
     private static bool Drawn(Harness h, Colour shape) => h.Run.Draw.InOrder().ToArray()
-        .Any(c => c.Layer is DrawLayer.Room or DrawLayer.Scene or DrawLayer.RoomFront && c.Colour.R == shape.R && c.Colour.G == shape.G && c.Colour.B == shape.B);
+        .Any(c => IsRoomLayer(c.Layer) && c.Colour.R == shape.R && c.Colour.G == shape.G && c.Colour.B == shape.B);
+
+    /// <summary>The room's back and front, its figures, and the depths its furniture stands at among them.</summary>
+    private static bool IsRoomLayer(int layer) => layer is DrawLayer.Room or DrawLayer.RoomFront || (layer >= DrawLayer.Scene && layer < DrawLayer.RoomFront);
 }

@@ -63,7 +63,7 @@ public class RoomTests
         var shine = commands[Index(c => c.Kind == DrawKind.Ellipse && c.Layer == DrawLayer.RoomFront)];
         Assert.Equal(Colour.White.Faded(0.5f), shine.Colour);
         // The player stands between the two, at the start with no room to come from.
-        var player = Index(c => c.Layer == DrawLayer.Scene);
+        var player = Index(c => c.Layer == DrawLayer.AtDepth(0.8f));
         Assert.True(Index(c => c.Kind == DrawKind.Polygon) < player && player < Index(c => c.Layer == DrawLayer.RoomFront));
         AssertAt(new Vector2(0.5f, 0.8f), game.Rig.Player!.Position);
         game.AssertNoFaults();

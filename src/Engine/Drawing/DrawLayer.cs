@@ -16,6 +16,16 @@ public static class DrawLayer
     /// <summary>Things of the scene: hotspots, images, shapes, the characters.</summary>
     public const int Scene = 100;
 
+    /// <summary>How many depth steps lie between <see cref="Scene"/> and <see cref="RoomFront"/>.</summary>
+    public const int DepthSteps = 48;
+
+    /// <summary>The layer of a thing standing on the floor with its feet at <paramref name="feetY"/>
+    /// (0 the top of the room, 1 the bottom): lower on the screen is nearer, so drawn later. The
+    /// characters and a room's furniture share these layers, so one who walks behind a table is
+    /// hidden by it and one in front of it is not; every depth lies above <see cref="Scene"/> and
+    /// under <see cref="RoomFront"/>.</summary>
+    public static int AtDepth(float feetY) => Scene + 1 + (int)(Math.Clamp(float.IsFinite(feetY) ? feetY : 0f, 0f, 1f) * DepthSteps);
+
     /// <summary>Text labels over the scene.</summary>
     public const int Labels = 200;
 

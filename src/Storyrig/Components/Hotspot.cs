@@ -6,7 +6,9 @@ namespace Storyrig;
 /// <summary>A clickable area of a scene with a label; a click runs its action list, or with an
 /// inventory item selected the hotspot's list for that item. Nothing of it is drawn but its name
 /// (led by the selected item's icon), over the room, while it is lit: under the mouse, touched, or
-/// chosen with the keyboard or a gamepad (one hotspot at a time, see <see cref="RigInput.LitHotspot"/>).</summary>
+/// chosen with the keyboard or a gamepad (one hotspot at a time, see <see cref="RigInput.LitHotspot"/>),
+/// and with every other named hotspot while the <see cref="HotspotAid"/> is held. The name never
+/// covers the player's face.</summary>
 public sealed class Hotspot : Component, IDrawable
 {
     /// <summary>The name's colour.</summary>
@@ -54,6 +56,12 @@ public sealed class Hotspot : Component, IDrawable
     [ActionListReference]
     public string unhandledItemList = "";
 
+    /// <summary>The items a player is likely to try here, by label: the content promises each its
+    /// own reply in <see cref="itemLists"/>, rather than the hotspot's or the inventory's general
+    /// one. The content check holds it to that.</summary>
+    [ItemReference]
+    public string[] tempting = [];
+
     /// <summary>The hotspot's interaction: its action list as the scene carries it; none without an action list.</summary>
     public SceneActionList? Interaction => SceneActionList.For(ref _interaction, this, actionList);
 
@@ -90,28 +98,63 @@ public sealed class Hotspot : Component, IDrawable
     /// <summary>Leaves the framework's hotspots.</summary>
     protected override void OnDisabled() => Run.Rig().Hotspots.Remove(this);
 
+    /// <summary>Whether the name is shown this frame: the hotspot is lit, or the hotspot aid is held.</summary>
+    public bool IsNamed
+    {
+        get
+        {
+            if (label.Length == 0) return false;
+            var rig = Run.Rig();
+            return rig.Input?.LitHotspot == this || rig.HotspotAid is { IsHeld: true };
+        }
+    }
+
     void IDrawable.Draw(DrawList list)
     {
-        if (label.Length == 0 || Run.Rig().Input?.LitHotspot != this) return;
+        if (!IsNamed) return;
+        var rig = Run.Rig();
         float w = list.ScreenWidth, h = list.ScreenHeight;
         var rect = ScreenRect(w, h);
         var size = Math.Max(TextStyle.DefaultMinSize, MathF.Floor(h * LabelSize));
-        var name = Run.Rig().Languages.Translate(label);
+        var name = rig.Languages.Translate(label);
         var measure = list.Layouts.Measure;
         var textWidth = Math.Min(measure.Width("", name, size), w * 0.6f);
         var plateHeight = measure.LineHeight("", size) + 8f;
         // With an item in hand, its icon leads the name: what a tap here would use it on.
-        var item = Run.Rig().Inventory.Selected;
+        var item = rig.Inventory.Selected;
         var icon = item is null ? 0f : plateHeight;
         var plateWidth = textWidth + 20f + icon;
-        // Above the hotspot, centred, kept on the screen; below it when there is no room above.
-        var px = Math.Clamp(rect.X + (rect.Width / 2f) - (plateWidth / 2f), 4f, Math.Max(4f, w - plateWidth - 4f));
-        var py = rect.Y - plateHeight - 6f;
-        if (py < h * 0.02f) py = Math.Min(rect.Bottom + 6f, h - plateHeight - 4f);
-        var plate = new Rect(px, py, plateWidth, plateHeight);
+        var plate = PlatePlace(rect, plateWidth, plateHeight, w, h, rig.WalkingPlayer?.HeadRect(w, h));
         list.FillRect(DrawLayer.Labels, plate, Plate);
-        if (item is not null) ItemIcon.Draw(list, DrawLayer.Labels, item, new Rect(px + 4f, py, icon, plateHeight));
-        list.Text(DrawLayer.Labels, name, MenuDrawing.Inset(new Rect(px + icon, py, plateWidth - icon, plateHeight), 10f, 4f),
+        if (item is not null) ItemIcon.Draw(list, DrawLayer.Labels, item, new Rect(plate.X + 4f, plate.Y, icon, plateHeight), rig.Variables);
+        list.Text(DrawLayer.Labels, name, MenuDrawing.Inset(new Rect(plate.X + icon, plate.Y, plateWidth - icon, plateHeight), 10f, 4f),
             new TextStyle(size, Align: TextAlign.Centre, Middle: true), Ink);
     }
+
+    /// <summary>Where the name's plate goes: above the hotspot, centred, kept on the screen; below
+    /// it when there is no room above. A plate that would cover the player's face moves on, above
+    /// the head, else below the hotspot, else beside the head, whichever is free first.</summary>
+    internal static Rect PlatePlace(Rect hotspot, float width, float height, float w, float h, Rect? head)
+    {
+        var px = ClampX(hotspot.X + (hotspot.Width / 2f) - (width / 2f), width, w);
+        var above = hotspot.Y - height - 6f;
+        var below = Math.Min(hotspot.Bottom + 6f, h - height - 4f);
+        var first = new Rect(px, above < h * 0.02f ? below : above, width, height);
+        if (head is not { } face || !Overlaps(first, face)) return first;
+        var overHead = new Rect(ClampX(face.X + (face.Width / 2f) - (width / 2f), width, w), face.Y - height - 6f, width, height);
+        Span<Rect> options =
+        [
+            overHead,
+            new Rect(px, below, width, height),
+            new Rect(ClampX(face.Right + 6f, width, w), face.Y, width, height),
+            new Rect(ClampX(face.X - width - 6f, width, w), face.Y, width, height),
+        ];
+        foreach (var option in options)
+            if (option.Y >= 4f && option.Bottom <= h - 4f && !Overlaps(option, face)) return option;
+        return first;
+    }
+
+    private static float ClampX(float x, float width, float w) => Math.Clamp(x, 4f, Math.Max(4f, w - width - 4f));
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

@@ -6,8 +6,8 @@ namespace Storyrig;
 /// The inventory bar: a row of the carried items at the bottom of the safe area, shown in a room
 /// with hotspots while the game is not paused, no menu takes input and the player carries something (or
 /// the keyboard or gamepad has opened it). A tap or click on an item selects it; on the selected
-/// item again deselects it; on another item while one is selected combines the two. The
-/// "Inventory" button opens the bar for the keyboard and gamepad: "Left" and "Right" move, "Submit"
+/// item again deselects it and looks at it (its <see cref="InventoryItem.Examine"/> list runs); on
+/// another item while one is selected combines the two. The "Inventory" button opens the bar for the keyboard and gamepad: "Left" and "Right" move, "Submit"
 /// chooses as a tap does, "Cancel", "Menu" or "Inventory" close it. Outside the bar "Cancel" or
 /// the right mouse button deselects. A selected item is used on the hotspot the player uses next.
 /// </summary>
@@ -69,7 +69,8 @@ public sealed class InventoryBar : Component, IDrawable
         IsFocused = false;
     }
 
-    /// <summary>The bar's rectangle in pixels for the items it shows, centred at the bottom of the safe area.</summary>
+    /// <summary>The bar's rectangle in pixels for the items it shows, at the bottom of the safe area:
+    /// centred, or moved to a side where it covers fewer of the room's hotspots.</summary>
     public Rect BarRect() => Layout().Bar;
 
     /// <summary>The rectangle of the n-th slot shown (0 the leftmost), in pixels.</summary>
@@ -96,8 +97,41 @@ public sealed class InventoryBar : Component, IDrawable
         var safe = SafeRect.Of(Run.Screen);
         var width = (count * slot) + ((count + 1) * gap);
         var height = slot + (2 * gap);
-        var bar = new Rect(safe.X + ((safe.Width - width) / 2f), safe.Bottom - (margin * Run.Screen.Height) - height, width, height);
-        return (bar, slot, gap, capacity);
+        var y = safe.Bottom - (margin * Run.Screen.Height) - height;
+        var side = margin * Run.Screen.Height;
+        // Centred, unless that covers a hotspot: then to the side of the safe area that covers
+        // least of the room's things (a cellar door, a pew at the bottom of the room).
+        var centred = new Rect(safe.X + ((safe.Width - width) / 2f), y, width, height);
+        var best = centred;
+        var least = Covered(centred);
+        if (least > 0f)
+            foreach (var x in (ReadOnlySpan<float>)[safe.X + side, safe.Right - side - width])
+            {
+                var aside = new Rect(x, y, width, height);
+                var covered = Covered(aside);
+                if (covered < least)
+                {
+                    best = aside;
+                    least = covered;
+                }
+            }
+        return (best, slot, gap, capacity);
+    }
+
+    /// <summary>How much of the named hotspots the rectangle covers, in square pixels.</summary>
+    private float Covered(Rect bar)
+    {
+        var screen = Run.Screen;
+        var total = 0f;
+        foreach (var hotspot in Run.Rig().Hotspots)
+        {
+            if (hotspot.label.Length == 0) continue;
+            var r = hotspot.ScreenRect(screen.Width, screen.Height);
+            var w = MathF.Min(r.Right, bar.Right) - MathF.Max(r.X, bar.X);
+            var h = MathF.Min(r.Bottom, bar.Bottom) - MathF.Max(r.Y, bar.Y);
+            if (w > 0f && h > 0f) total += w * h;
+        }
+        return total;
     }
 
     private static Rect SlotIn((Rect Bar, float Slot, float Gap, int Capacity) layout, int shown) =>
@@ -122,6 +156,13 @@ public sealed class InventoryBar : Component, IDrawable
         {
             inventory.Selected = null;
             rig.Log.Write($"Item '{item.Label}' deselected");
+            // Choosing the item in hand again looks at it: its own line, or a document read in full.
+            if (item.Examine.Length > 0)
+            {
+                IsFocused = false;
+                rig.Log.Write($"Item '{item.Label}' examined");
+                rig.ActionLists.Run(item.Examine);
+            }
         }
         else if (inventory.Selected is { } used) ItemUse.Combine(rig, used, item);
         else
@@ -227,7 +268,7 @@ public sealed class InventoryBar : Component, IDrawable
             var item = Carried[_first + i];
             var slot = SlotIn(layout, i);
             list.FillRect(layer, slot, SlotFace);
-            ItemIcon.Draw(list, layer, item, slot);
+            ItemIcon.Draw(list, layer, item, slot, Run.Rig().Variables);
             if (item == selected) list.OutlineRect(layer, slot, 4f, Selection);
             if (item == FocusedItem) list.OutlineRect(layer, MenuDrawing.Inset(slot, -5f, -5f), 2f, Focus);
             if (!Run.Input.TouchSupported && slot.Contains(pointer.X, pointer.Y)) hovered = item;

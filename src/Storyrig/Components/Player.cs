@@ -225,6 +225,16 @@ public sealed class Player : Component, IDrawable, IFigure
     /// <summary>The drawn height in pixels at the player's depth: smaller further up the screen.</summary>
     public float DrawnHeight(float screenHeight) => height * screenHeight * (0.45f + (0.55f * Math.Clamp(Position.Y, 0f, 1f)));
 
+    /// <summary>The head as drawn, in pixels on a screen of the given size: what a hotspot's name
+    /// must leave uncovered.</summary>
+    public Rect HeadRect(float screenWidth, float screenHeight)
+    {
+        var u = DrawnHeight(screenHeight) / 10f;
+        var feet = new Vector2(Position.X * screenWidth, Position.Y * screenHeight);
+        // The figure's head with its hair, a little widened so a plate does not touch it.
+        return new Rect(feet.X - (1.6f * u), feet.Y - (10.9f * u), 3.2f * u, 3.1f * u);
+    }
+
     void IDrawable.Draw(DrawList list)
     {
         var rig = Run.Rig();
@@ -233,7 +243,7 @@ public sealed class Player : Component, IDrawable, IFigure
         {
             var (body, bodyTime, talk, talkTime) = motion.At(Run.Clock.GameTime, IsWalking, IsTalking);
             var room = list.Screen;
-            motion.Rig.Draw(list, DrawLayer.Scene, room, room.X + (Position.X * room.Width), room.Y + (Position.Y * room.Height),
+            motion.Rig.Draw(list, DrawLayer.AtDepth(Position.Y), room, room.X + (Position.X * room.Width), room.Y + (Position.Y * room.Height),
                 DrawnHeight(list.ScreenHeight), FacingLeft, body, bodyTime, talk, talkTime);
             return;
         }

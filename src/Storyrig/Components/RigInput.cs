@@ -156,6 +156,7 @@ public sealed class RigInput : Component
         var screen = Run.Screen;
         if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return null;
         if (rig.InventoryBar is { IsShown: true } bar && bar.BarRect().Contains(at.X, at.Y)) return null;
+        if (rig.HotspotAid is { IsShown: true } aid && aid.ScreenRect().Contains(at.X, at.Y)) return null;
         for (var i = rig.Hotspots.Count - 1; i >= 0; i--)
             if (rig.Hotspots[i].ScreenRect(screen.Width, screen.Height).Contains(at.X, at.Y)) return rig.Hotspots[i];
         return null;
@@ -179,6 +180,8 @@ public sealed class RigInput : Component
             TogglePause();
             return;
         }
+        // The hotspot aid's button is held, not tapped: letting it go does nothing else.
+        if (rig.HotspotAid is { IsShown: true } aid && aid.ScreenRect().Contains(at.X, at.Y)) return;
         if (PlayerKeys.Tap(rig, at, _pressForLine)) return;
         var hotspot = HotspotAt(at);
         var player = Run.Rig().WalkingPlayer;

@@ -38,7 +38,7 @@ public static class ContentLoader
         var devices = DevicesReader.Read(c);
         var actionListFiles = c.ListFiles("ActionLists", "*.json");
         var actionListNames = actionListFiles.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
-        var (inventory, unhandledItemList) = InventoryReader.Read(c, actionListNames);
+        var (inventory, unhandledItemList) = InventoryReader.Read(c, actionListNames, variables);
         var itemLabels = inventory.Select(i => i.Label).ToHashSet();
         var menus = MenusReader.Read(c, variables, actionListNames);
         var menuNames = menus.Select(m => m.Title).ToHashSet();

@@ -3,14 +3,14 @@ using System.Text.Json.Nodes;
 namespace Storyrig;
 
 /// <summary>Reads the inventory items from "inventory.json", which content may leave out: each
-/// item's ID, label, shown text, icon colour and shape, and the action lists it combines with
+/// item's ID, label, shown text, icon (its colour and shape, or its shapes), the list that looks at it, and the action lists it combines with
 /// other items through; and the list run when an item is used where nothing is set up for it.</summary>
 internal static class InventoryReader
 {
     private const string File = "inventory.json";
 
     /// <summary>The items and the "unhandled" list, or none when the file is absent.</summary>
-    public static (List<InventoryItem> Items, string Unhandled) Read(ContentSource c, ISet<string> actionLists)
+    public static (List<InventoryItem> Items, string Unhandled) Read(ContentSource c, ISet<string> actionLists, List<VariableDef> variables)
     {
         var result = new List<InventoryItem>();
         if (!c.Exists(File)) return (result, "");
@@ -37,8 +37,13 @@ internal static class InventoryReader
                     if (list is JsonValue v && v.TryGetValue<string>(out var name)) combine[other] = name;
             }
             else if (item["combine"] is not null) c.Error(File, ContentSource.Join(entry, "combine"), $"expects an object of item labels and action lists, got {FieldBinder.Describe(item["combine"])}");
+            var examine = c.Str(item, "examine", File, entry, "");
+            if (examine.Length > 0 && !actionLists.Contains(examine))
+                c.Error(File, ContentSource.Join(entry, "examine"), $"refers to an action list '{examine}' that does not exist");
             result.Add(new InventoryItem(id, label, text)
             {
+                Icon = IconReader.Read(c, item, File, entry, variables),
+                Examine = examine,
                 Colour = c.Colour(item, "colour", File, entry, "#B08A5A"),
                 Shape = c.Value(item, "shape", File, entry, ItemShape.Box),
                 Combine = combine,

@@ -87,7 +87,7 @@ public sealed class Figure : Component, IDrawable, IFigure
         var motion = Motion;
         var (body, bodyTime, talk, talkTime) = motion.At(Run.Clock.GameTime, false, IsTalking);
         var room = list.Screen;
-        motion.Rig.Draw(list, DrawLayer.Scene, room, room.X + (x * room.Width), room.Y + (y * room.Height), height * room.Height,
+        motion.Rig.Draw(list, DrawLayer.AtDepth(y), room, room.X + (x * room.Width), room.Y + (y * room.Height), height * room.Height,
             faceLeft, body, bodyTime, talk, talkTime);
     }
 }

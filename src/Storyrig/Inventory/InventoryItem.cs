@@ -14,8 +14,16 @@ public sealed record InventoryItem(int Id, string Label, string Text = "")
     /// <summary>The icon's colour, "#RRGGBB".</summary>
     public string Colour { get; init; } = "#B08A5A";
 
-    /// <summary>The icon's shape.</summary>
+    /// <summary>The icon's shape, for an item without <see cref="Icon"/> pieces.</summary>
     public ItemShape Shape { get; init; } = ItemShape.Box;
+
+    /// <summary>The icon drawn from data: shapes in fractions of its square, in order; none for
+    /// the plain <see cref="Shape"/> in <see cref="Colour"/>.</summary>
+    public IReadOnlyList<IconPiece> Icon { get; init; } = [];
+
+    /// <summary>The action list run when the player looks at the item in the bar (chooses the
+    /// selected item again); "" for none. A document's reads it in full.</summary>
+    public string Examine { get; init; } = "";
 
     /// <summary>The action list run when this item is used on another, by the other item's label.
     /// Either item of a pair may name the list.</summary>

@@ -2,12 +2,24 @@ using Engine;
 
 namespace Storyrig;
 
-/// <summary>How an item looks in its slot: its shape in its colour, lit on top and shaded below.</summary>
+/// <summary>How an item looks in its slot: its own shapes from the content, or a plain shape in
+/// its colour, lit on top and shaded below.</summary>
 public static class ItemIcon
 {
-    /// <summary>Adds the item's icon, fitted inside the slot.</summary>
-    public static void Draw(DrawList list, int layer, InventoryItem item, Rect slot)
+    /// <summary>Adds the item's icon, fitted inside the slot: its pieces shown by the
+    /// <paramref name="variables"/> as they are now, or its plain shape when it has none.</summary>
+    public static void Draw(DrawList list, int layer, InventoryItem item, Rect slot, GlobalVariables variables)
     {
+        if (item.Icon.Count > 0)
+        {
+            // A square inside the slot, so a round piece stays round on a plate that is wider than tall.
+            var side = MathF.Min(slot.Width, slot.Height) * 0.84f;
+            var square = new Rect(slot.X + ((slot.Width - side) / 2f), slot.Y + ((slot.Height - side) / 2f), side, side);
+            var pieces = item.Icon;
+            for (var i = 0; i < pieces.Count; i++)
+                if (pieces[i].IsShownBy(variables)) pieces[i].Draw(list, layer, square);
+            return;
+        }
         var colour = Colour.Parse(item.Colour);
         var inner = MenuDrawing.Inset(slot, slot.Width * 0.18f, slot.Height * 0.18f);
         switch (item.Shape)

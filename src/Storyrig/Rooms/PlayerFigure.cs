@@ -14,7 +14,8 @@ internal static class PlayerFigure
     /// <paramref name="tall"/> pixels high; <paramref name="swing"/> (-1 to 1) moves the legs.</summary>
     public static void Draw(DrawList list, Player p, Vector2 feet, float tall, float swing)
     {
-        const int layer = DrawLayer.Scene;
+        // Among the room's furniture by where the feet are, so a table in front hides the legs.
+        var layer = DrawLayer.AtDepth(p.Position.Y);
         var u = tall / 10f;
         var dir = p.FacingLeft ? -1f : 1f;
         list.Ellipse(layer, new Rect(feet.X - (2.2f * u), feet.Y - (0.5f * u), 4.4f * u, 1f * u), Shadow);

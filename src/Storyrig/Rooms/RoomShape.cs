@@ -2,8 +2,9 @@ using Engine;
 
 namespace Storyrig;
 
-/// <summary>A piece of a room's picture, drawn from the scene file: behind the characters, or in
-/// front of them when <see cref="front"/> is set. Positions are fractions of the screen; shapes of
+/// <summary>A piece of a room's picture, drawn from the scene file: behind the characters, in
+/// front of them when <see cref="front"/> is set, or among them by the line it stands on
+/// (<see cref="depth"/>). Positions are fractions of the screen; shapes of
 /// one layer are drawn in the order of their objects and components in the scene.</summary>
 public abstract class RoomShape : Component, IDrawable
 {
@@ -16,6 +17,12 @@ public abstract class RoomShape : Component, IDrawable
 
     /// <summary>Drawn over the characters (a table's front, a door frame) rather than behind them.</summary>
     public bool front;
+
+    /// <summary>The line a piece of furniture stands on, in fractions of the room's height (the
+    /// bottom of its legs or its base); below 0 (the default) for none. A shape with a depth is
+    /// drawn among the characters by their feet: over one whose feet are higher up the room
+    /// (behind it), under one whose feet are lower (in front of it). <see cref="front"/> wins.</summary>
+    public float depth = -1f;
 
     /// <summary>The global variable and value the shape is drawn for; unset, it is always drawn.</summary>
     public ShownIf shownIf;
@@ -50,7 +57,7 @@ public abstract class RoomShape : Component, IDrawable
         new($"a room shape is shown by a global variable '{shownIf.variable}' that does not exist");
 
     /// <summary>The layer the shape is drawn on.</summary>
-    public int Layer => front ? DrawLayer.RoomFront : DrawLayer.Room;
+    public int Layer => front ? DrawLayer.RoomFront : depth >= 0f ? DrawLayer.AtDepth(depth) : DrawLayer.Room;
 
     /// <summary>The fill colour at the shape's opacity.</summary>
     protected Colour Fill => Colour.Parse(color).Faded(opacity);

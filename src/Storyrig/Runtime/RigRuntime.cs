@@ -126,6 +126,9 @@ public sealed class RigRuntime
     /// <summary>The on-screen pause button, while one is enabled.</summary>
     public PauseButton? PauseButton { get; internal set; }
 
+    /// <summary>The hotspot aid (every hotspot's name while it is held), while one is enabled.</summary>
+    public HotspotAid? HotspotAid { get; internal set; }
+
     /// <summary>The walkable area of the room, while one is enabled.</summary>
     public WalkableArea? Walkable { get; internal set; }
 

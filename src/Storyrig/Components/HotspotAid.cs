@@ -1,0 +1,95 @@
+using Engine;
+
+namespace Storyrig;
+
+/// <summary>The hotspot aid: while it is held, every named hotspot of the room shows its name at
+/// once, so a player can see what there is to use. On a touch screen it is a round button with an
+/// eye in the safe area's top-right corner (the pause button has the top-left); with the keyboard
+/// and the gamepad it is the "Hotspots" button of the input settings. It works where the player
+/// can act: a game scene with named hotspots, not paused, no menu taking input.</summary>
+public sealed class HotspotAid : Component, IDrawable
+{
+    /// <summary>The input button that shows every hotspot's name while it is held.</summary>
+    public const string Button = "Hotspots";
+
+    /// <summary>The button's face.</summary>
+    public static readonly Colour Face = new(20, 20, 24, 170);
+    /// <summary>The ring and the eye.</summary>
+    public static readonly Colour Ink = new(245, 240, 230, 235);
+
+    /// <summary>The button's size in fractions of the screen height.</summary>
+    public float size = 0.11f;
+
+    /// <summary>The gap to the safe area's edges in fractions of the screen height.</summary>
+    public float margin = 0.025f;
+
+    /// <summary>Becomes the framework's hotspot aid.</summary>
+    protected override void OnEnabled() => Run.Rig().HotspotAid = this;
+
+    /// <summary>Stops being the framework's hotspot aid, if it still is.</summary>
+    protected override void OnDisabled()
+    {
+        if (Run.Rig().HotspotAid == this) Run.Rig().HotspotAid = null;
+    }
+
+    /// <summary>Whether the player could act in the room now: the aid has something to show.</summary>
+    private bool IsAvailable
+    {
+        get
+        {
+            var rig = Run.Rig();
+            if (rig.State is not { IsPaused: false } || !rig.InGameScene || rig.Menus.TopInteractive() is not null) return false;
+            foreach (var hotspot in rig.Hotspots)
+                if (hotspot.label.Length > 0) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Whether the touch button is shown and takes presses now.</summary>
+    public bool IsShown => Run.Rig().Settings.InputMethod == InputMethod.TouchScreen && IsAvailable;
+
+    /// <summary>Whether every hotspot shows its name this frame: a finger on the button, or the
+    /// "Hotspots" button held.</summary>
+    public bool IsHeld
+    {
+        get
+        {
+            var input = Run.Input;
+            if (input.Settings.Buttons.ContainsKey(Button) && input.GetButton(Button)) return IsAvailable;
+            if (!IsShown) return false;
+            if (input.TouchCount > 0)
+            {
+                var at = input.GetTouch(0);
+                return ScreenRect().Contains(at.X, at.Y);
+            }
+            var mouse = input.MousePosition;
+            return input.GetKey(KeyCode.Mouse0) && ScreenRect().Contains(mouse.X, mouse.Y);
+        }
+    }
+
+    /// <summary>The button's square in pixels, top-left origin, in the safe area's top-right corner.</summary>
+    public Rect ScreenRect()
+    {
+        var screen = Run.Screen;
+        var safe = SafeRect.Of(screen);
+        var side = size * screen.Height;
+        var gap = margin * screen.Height;
+        return new Rect(safe.Right - gap - side, safe.Y + gap, side, side);
+    }
+
+    void IDrawable.Draw(DrawList list)
+    {
+        if (!IsShown) return;
+        const int layer = DrawLayer.Menus - 10;
+        var r = ScreenRect();
+        var held = IsHeld;
+        list.Ellipse(layer, r, Ink);
+        list.Ellipse(layer, MenuDrawing.Inset(r, r.Width * 0.06f, r.Height * 0.06f), held ? Hotspot.Plate : Face);
+        // An eye: the white, the iris and its light.
+        var eye = new Rect(r.X + (r.Width * 0.2f), r.Y + (r.Height * 0.34f), r.Width * 0.6f, r.Height * 0.32f);
+        list.Ellipse(layer, eye, held ? Hotspot.Ink : Ink);
+        var iris = r.Width * 0.22f;
+        list.Ellipse(layer, new Rect(r.X + ((r.Width - iris) / 2f), r.Y + ((r.Height - iris) / 2f), iris, iris), Face);
+        list.Ellipse(layer, new Rect(r.X + (r.Width * 0.47f), r.Y + (r.Height * 0.44f), r.Width * 0.06f, r.Height * 0.06f), Ink);
+    }
+}
