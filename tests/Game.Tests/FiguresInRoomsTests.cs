@@ -61,7 +61,7 @@ public class FiguresInRoomsTests
         h.Seconds(1);
         var chandelier = Assert.Single(h.Rig.Figures, f => f.name == "Chandelier");
         var frame = Colour.Parse("#8A6A2A");
-        float FrameTop() => h.Run.Draw.Added.ToArray().Single(c => c.Layer == DrawLayer.Scene && c.Colour == frame).Rect.Y;
+        float FrameTop() => h.Run.Draw.Added.ToArray().Single(c => c.Layer == DrawLayer.AtDepth(chandelier.y) && c.Colour == frame).Rect.Y;
         var hanging = FrameTop();
         Assert.InRange(hanging / h.Run.Screen.Height, 0.1f, 0.16f);
 
