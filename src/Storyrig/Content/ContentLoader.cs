@@ -7,7 +7,7 @@ namespace Storyrig;
 /// <summary>
 /// Loads the game from its content folder: "game.json" (product, build scene list, framework and
 /// input settings), "variables.json", "menus.json", "inventory.json", "devices.json",
-/// "translations.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
+/// "translations.json", "episodes.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
 /// fault is collected and reported together, with file, entry and reason.
 /// </summary>
 public static class ContentLoader
@@ -61,6 +61,9 @@ public static class ContentLoader
         var actionLists = actionListFiles.Select(f => ActionListReader.Read(c, f, Scope(new HashSet<string>()))).OfType<ActionListDef>().ToList();
         templates.Read(c, Scope);
         var scenes = ScenesReader.Read(c, buildList, Scope);
+        // The questions the lists ask, so that a point of no return can be checked against them.
+        var questions = actionLists.SelectMany(l => l.Create().Actions).OfType<ActionConfirm>().Select(a => a.question).ToHashSet(StringComparer.Ordinal);
+        var episodes = EpisodesReader.Read(c, actionListNames, sceneNames, questions);
 
         if (c.Errors.Count > 0) throw new ContentException(c.Errors);
         return new GameContent
@@ -81,6 +84,7 @@ public static class ContentLoader
             Translations = translations,
             QualityLevels = qualityLevels,
             QualityLevel = qualityLevel,
+            Episodes = episodes,
         };
     }
 }

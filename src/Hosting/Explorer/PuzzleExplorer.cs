@@ -1,0 +1,71 @@
+using Engine;
+using Storyrig;
+
+namespace Hosting;
+
+/// <summary>
+/// The puzzle explorer: plays every episode the content names (content/episodes.json) from its
+/// start through every state the player's actions reach, on the real framework headless, and
+/// reports dead ends, achievements lost before a point of no return, saves that do not load back
+/// into what the game would have reached, and starts that differ from a fresh launch's; each with
+/// a player-input script that shows it. The content check of a game maker builds on it.
+/// </summary>
+public sealed class PuzzleExplorer(GameContent content, DeviceFacts device, ExplorerOptions? options = null)
+{
+    private readonly Dictionary<string, string> _freshStarts = new(StringComparer.Ordinal);
+    private readonly Dictionary<(int, FindingKind), int> _repros = [];
+
+    /// <summary>The content explored.</summary>
+    public GameContent Content { get; } = content;
+
+    /// <summary>The device the game runs on; the scripts tap its screen.</summary>
+    public DeviceFacts Device { get; } = device;
+
+    /// <summary>How the search goes.</summary>
+    public ExplorerOptions Options { get; } = options ?? new ExplorerOptions();
+
+    /// <summary>Explores one episode.</summary>
+    public EpisodeExploration Explore(EpisodeDef episode) => new EpisodeSearch(this, episode).Run();
+
+    /// <summary>Explores every episode the content names, in order.</summary>
+    public IReadOnlyList<EpisodeExploration> ExploreAll() => Content.Episodes.Select(Explore).ToList();
+
+    /// <summary>A fresh launch of the game, at its main menu.</summary>
+    internal ExplorerGame Launch() => new(Content, Device);
+
+    /// <summary>The state (for a new game: <see cref="StateKeys.Of"/> with <c>storyOnly</c>) a
+    /// start list's button leads to after a fresh launch.</summary>
+    internal string FreshStart(string list)
+    {
+        if (_freshStarts.TryGetValue(list, out var key)) return key;
+        using var game = Launch();
+        EpisodeSearch.Begin(game, new PlayerMove(MoveKind.Start, list));
+        game.Capture();
+        return _freshStarts[list] = game.Key(storyOnly: true);
+    }
+
+    /// <summary>A finding with the script that plays its path from a fresh launch; <paramref name="end"/>
+    /// does what ends it (a save and load), and <paramref name="until"/> stops the last step where
+    /// that list waits.</summary>
+    internal Finding Repro(FindingKind kind, EpisodeDef episode, string summary, List<PlayerMove> path, string expected,
+        Action<ReproWriter>? end = null, (string List, int Index)? until = null, bool storyOnly = false)
+    {
+        var n = _repros[(episode.Number, kind)] = _repros.GetValueOrDefault((episode.Number, kind)) + 1;
+        if (!Options.WriteRepros || n > Options.ReprosPerKind) return new Finding(kind, episode.Number, summary, path, "", expected);
+        using var writer = new ReproWriter(Content, Device, $"{kind} in episode {episode.Number}: {summary}");
+        var start = new PlayerMove(MoveKind.Start, episode.Start);
+        writer.Play(start);
+        for (var i = 0; i < path.Count; i++)
+        {
+            if (i == path.Count - 1 && until is { } point && end is not null)
+            {
+                if (!writer.PlayUntil(path[i], point)) writer.Comment($"the list never waited at action {point.Index} of '{point.List}' here");
+            }
+            else writer.Play(path[i]);
+        }
+        end?.Invoke(writer);
+        var reached = storyOnly ? writer.StoryKey : writer.Key;
+        writer.Comment(reached == expected ? "the game is now in the state described above" : $"this play did not reach the state found: {StateKeys.Difference(expected, reached)}");
+        return new Finding(kind, episode.Number, summary, [start, .. path], writer.Script, expected);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Text;
+
+using Storyrig;
+
+namespace Hosting;
+
+/// <summary>The explorer's state, read from the live framework: the room, the question waiting
+/// for its answer, the global variables, the carried items and the level records, as one text.</summary>
+public static class StateKeys
+{
+    /// <summary>The state of the run as a text equal for equal states. The open room's level is
+    /// recorded first, as a save records it, so a state read before and after a save reads alike.</summary>
+    /// <param name="storyOnly">Leave out what a new game rightly keeps: the achievements and the
+    /// variables stored with the options.</param>
+    public static string Of(RigRuntime rig, bool storyOnly = false)
+    {
+        rig.Saves.RecordCurrentLevel();
+        var b = new StringBuilder(1024);
+        b.Append("room=").Append(rig.Run.Scenes.ActiveScene?.Name ?? "").Append('\n');
+        if (rig.Confirmation.IsAsking) b.Append("asking=").Append(rig.Confirmation.Question).Append('\n');
+        var kept = storyOnly ? KeptByNewGame(rig) : null;
+        b.Append("vars=");
+        foreach (var v in rig.Variables.All.OrderBy(v => v.Id))
+        {
+            if (kept is not null && kept.Contains(v.Label)) continue;
+            b.Append(v.Label).Append(':').Append(Value(v)).Append(';');
+        }
+        b.Append("\nitems=").AppendJoin(',', rig.Inventory.Carried.Select(i => i.Label).Order(StringComparer.Ordinal));
+        b.Append("\nlevels=");
+        foreach (var level in rig.Saves.Levels.OrderBy(l => l.SceneNumber))
+        {
+            b.Append(level.SceneName).Append('{');
+            foreach (var (name, data) in level.ObjectData.OrderBy(p => p.Key, StringComparer.Ordinal)) b.Append(name).Append('=').Append(data).Append(';');
+            b.Append('}');
+        }
+        return b.ToString();
+    }
+
+    /// <summary>The room named by a key.</summary>
+    public static string Room(string key) => key[5..key.IndexOf('\n')];
+
+    /// <summary>A variable's value as the key writes it.</summary>
+    public static string Value(GVar v) => v.Type switch
+    {
+        VariableType.String => v.TextValue,
+        VariableType.Float => v.FloatValue.ToString("R", CultureInfo.InvariantCulture),
+        _ => v.IntegerValue.ToString(CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>The lines of two keys that differ, for a finding's summary.</summary>
+    public static string Difference(string expected, string actual)
+    {
+        var want = Parts(expected);
+        var got = Parts(actual);
+        var diffs = want.Keys.Union(got.Keys).Where(k => want.GetValueOrDefault(k) != got.GetValueOrDefault(k))
+            .Select(k => $"{k} {want.GetValueOrDefault(k) ?? "(none)"} -> {got.GetValueOrDefault(k) ?? "(none)"}");
+        return string.Join(", ", diffs);
+    }
+
+    /// <summary>A key's parts by name: each variable by its label, and "room", "asking", "items", "levels".</summary>
+    public static Dictionary<string, string> Parts(string key)
+    {
+        var parts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in key.Split('\n'))
+        {
+            var eq = line.IndexOf('=');
+            if (eq < 0) continue;
+            var name = line[..eq];
+            if (name == "vars")
+                foreach (var pair in line[(eq + 1)..].Split(';', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    var colon = pair.IndexOf(':');
+                    parts[pair[..colon]] = pair[(colon + 1)..];
+                }
+            else parts[name] = line[(eq + 1)..];
+        }
+        return parts;
+    }
+
+    /// <summary>The variables a new game keeps: the achievements (the account keeps them) and
+    /// those stored with the options.</summary>
+    private static HashSet<string> KeptByNewGame(RigRuntime rig)
+    {
+        var kept = Enumerable.Range(1, 5).SelectMany(AchievementVariables.OfEpisode).Select(a => a.Label).ToHashSet(StringComparer.Ordinal);
+        foreach (var def in rig.Content.Variables.Where(v => v.LinkedToOptions)) kept.Add(def.Label);
+        return kept;
+    }
+}
