@@ -42,7 +42,7 @@ internal sealed class EpisodeJudge(PuzzleExplorer explorer, EpisodeDef episode, 
     /// from which the end is out of reach, with the shortest way there.</summary>
     public void DeadEnds()
     {
-        var canEnd = CanReach(s => s.IsEnd);
+        var canEnd = CanReach(s => s.IsEnd || s.LeftGame);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (from, step) in Steps().OrderBy(p => states[p.Step.To].Depth))
         {
@@ -62,7 +62,7 @@ internal sealed class EpisodeJudge(PuzzleExplorer explorer, EpisodeDef episode, 
         {
             var earnable = CanReach(s => s.Achieved.Contains(a.Label));
             if (!earnable[0]) continue;
-            var lost = Steps().Where(p => !p.Step.NoReturn && earnable[p.From.Id] && !earnable[p.Step.To]).OrderBy(p => states[p.Step.To].Depth).FirstOrDefault();
+            var lost = Steps().Where(p => !p.Step.NoReturn && earnable[p.From.Id] && !earnable[p.Step.To] && !states[p.Step.To].LeftGame).OrderBy(p => states[p.Step.To].Depth).FirstOrDefault();
             if (lost.Step is null) continue;
             var to = states[lost.Step.To];
             var summary = $"'{a.Label}' can no longer be earned after '{lost.Step.Move}' in '{lost.From.Room}', which is no point of no return";

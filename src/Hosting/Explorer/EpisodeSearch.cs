@@ -31,7 +31,7 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
             Add(key, snapshot, -1, start, 0);
             for (var next = 0; next < _states.Count; next++)
             {
-                if (_states[next].IsEnd) continue;
+                if (_states[next].IsEnd || _states[next].LeftGame) continue;
                 Expand(_states[next]);
                 if (_states.Count > explorer.Options.StateLimit) throw new InvalidOperationException($"episode {episode.Number}: more than {explorer.Options.StateLimit} states");
             }
@@ -51,7 +51,7 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
     /// <summary>Opens the main menu's button for the start list and lets it come to rest.</summary>
     public static void Begin(ExplorerGame game, PlayerMove start)
     {
-        game.Settle(TimeSpan.FromSeconds(0.5), quiet: true);
+        game.UntilStartButton(start.Target, TimeSpan.FromSeconds(0.25));
         Moves.Do(game.Rig, start);
         game.Settle(TimeSpan.FromSeconds(0.5));
     }
@@ -61,6 +61,7 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
         var state = new ExploredState(_states.Count, key, snapshot, parent, move, depth)
         {
             IsEnd = episode.Ends.Contains(StateKeys.Room(key)),
+            LeftGame = StateKeys.Room(key) == _game.Rig.Settings.MainMenuScene,
             Achieved = Achieved(_game.Rig),
         };
         _states.Add(state);

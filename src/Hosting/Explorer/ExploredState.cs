@@ -12,6 +12,9 @@ internal sealed class ExploredState(int id, string key, string snapshot, int par
     public PlayerMove? Move { get; } = move;
     public int Depth { get; } = depth;
     public bool IsEnd { get; init; }
+    /// <summary>The step led out of the game to the main menu (a room that could not be opened):
+    /// the player goes on from there by loading, so the state is judged neither a dead end nor a loss.</summary>
+    public bool LeftGame { get; init; }
     public string Room => StateKeys.Room(Key);
     /// <summary>The achievements achieved here.</summary>
     public HashSet<string> Achieved { get; init; } = [];

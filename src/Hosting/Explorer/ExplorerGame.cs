@@ -83,6 +83,19 @@ internal sealed class ExplorerGame : IDisposable
         return (snapshot, Key());
     }
 
+    /// <summary>Lets frames pass until a menu that is fully shown has the button that runs the
+    /// list (the main menu after the boot, or after a return to it), then until the game is quiet.</summary>
+    public void UntilStartButton(string list, TimeSpan? step = null)
+    {
+        var until = Run.Clock.RealtimeSinceStartup + RestLimitSeconds;
+        while (Moves.FindStartButton(Rig, list) is null || !Quiet())
+        {
+            if (Run.Clock.RealtimeSinceStartup > until) throw new InvalidOperationException($"no menu button that runs '{list}' is shown");
+            if (step is { } s) Frame(s);
+            else Host.Frame();
+        }
+    }
+
     /// <summary>What a save made now would hold.</summary>
     public string Snapshot() => Rig.Saves.CaptureText();
 

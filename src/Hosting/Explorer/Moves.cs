@@ -84,22 +84,22 @@ internal static class Moves
             case MoveKind.Answer:
                 Click(rig, Answer(rig, move.Yes));
                 break;
-            case MoveKind.ToMainMenu:
-                var (pause, element) = MainMenuButton(rig);
-                rig.State?.Pause();
-                Click(rig, (pause, element));
-                if (rig.Confirmation.IsAsking) Click(rig, Answer(rig, true));
-                break;
+            default:
+                throw new InvalidOperationException($"'{move}' is played through the menus, not at once");
         }
     }
 
     /// <summary>The menu button whose list is <paramref name="list"/> (the main menu's New game or Episode N).</summary>
-    public static (Menu Menu, MenuElement Element) StartButton(RigRuntime rig, string list)
+    public static (Menu Menu, MenuElement Element) StartButton(RigRuntime rig, string list) =>
+        FindStartButton(rig, list) ?? throw new InvalidOperationException($"no menu button that is on runs '{list}'");
+
+    /// <summary>See <see cref="StartButton"/>; none while no menu that is fully shown has it.</summary>
+    public static (Menu Menu, MenuElement Element)? FindStartButton(RigRuntime rig, string list)
     {
-        foreach (var menu in rig.Menus.All.Where(m => m.IsOn))
+        foreach (var menu in rig.Menus.All.Where(m => m.IsFullyShown))
             foreach (var e in menu.Elements)
                 if (e is MenuButton b && b.ActionList == list && e.IsVisible) return (menu, e);
-        throw new InvalidOperationException($"no menu button that is on runs '{list}'");
+        return null;
     }
 
     /// <summary>The pause menu's button that asks before going to the main menu.</summary>

@@ -78,6 +78,9 @@ internal sealed class ReproWriter : IDisposable
         switch (move.Kind)
         {
             case MoveKind.Start:
+                var since = _game.Run.Clock.RealtimeSinceStartup;
+                _game.UntilStartButton(move.Target);
+                Wait(since, _game.Run.Clock.RealtimeSinceStartup - since, 0.25);
                 TapElement(Moves.StartButton(Rig, move.Target));
                 break;
             case MoveKind.Hotspot:

@@ -14,13 +14,12 @@ internal sealed class StartCheck(PuzzleExplorer explorer, EpisodeDef episode, Li
         var newGame = explorer.Content.Episodes[0].Start;
         string[] starts = episode.Start == newGame ? [newGame] : [newGame, episode.Start];
         var own = OwnVariables();
-        foreach (var state in states.Where(s => !s.IsEnd))
+        foreach (var state in states.Where(s => !s.IsEnd && !s.LeftGame))
         {
             foreach (var start in starts)
             {
                 reach(state);
-                Moves.Do(game.Rig, new PlayerMove(MoveKind.ToMainMenu, ""));
-                game.Settle(explorer.Options.Step);
+                if (!ToMainMenu(game)) break;
                 var begin = new PlayerMove(MoveKind.Start, start);
                 EpisodeSearch.Begin(game, begin);
                 game.Capture();
@@ -34,6 +33,24 @@ internal sealed class StartCheck(PuzzleExplorer explorer, EpisodeDef episode, Li
                 // Across an episode's end only what the next start gives is judged: the room and the items.
                 Compare([], next.Start, game.Key(storyOnly: true), end, []);
             }
+    }
+
+    /// <summary>Pause, the pause menu's Main menu, yes: what the player taps, with the menus given
+    /// time to come on between; false where the game cannot be paused now (a question waits).</summary>
+    private bool ToMainMenu(ExplorerGame game)
+    {
+        var rig = game.Rig;
+        if (rig.Confirmation.IsAsking || rig.State is not { IsPaused: false } state) return false;
+        state.Pause();
+        game.Settle(explorer.Options.Step, quiet: true);
+        var (pause, element) = Moves.MainMenuButton(rig);
+        rig.Menus.Click(pause.Title, element.Title);
+        game.Settle(explorer.Options.Step, quiet: true);
+        if (!rig.Confirmation.IsAsking) return false;
+        var (menu, yes) = Moves.Answer(rig, true);
+        rig.Menus.Click(menu.Title, yes.Title);
+        game.Settle(explorer.Options.Step, quiet: true);
+        return true;
     }
 
     /// <summary>The variables the episode's play changes: its own, which its start must reset.</summary>

@@ -9,13 +9,11 @@ namespace Hosting;
 /// for its answer, the global variables, the carried items and the level records, as one text.</summary>
 public static class StateKeys
 {
-    /// <summary>The state of the run as a text equal for equal states. The open room's level is
-    /// recorded first, as a save records it, so a state read before and after a save reads alike.</summary>
+    /// <summary>The state of the run as a text equal for equal states.</summary>
     /// <param name="storyOnly">Leave out what a new game rightly keeps: the achievements and the
     /// variables stored with the options.</param>
     public static string Of(RigRuntime rig, bool storyOnly = false)
     {
-        rig.Saves.RecordCurrentLevel();
         var b = new StringBuilder(1024);
         b.Append("room=").Append(rig.Run.Scenes.ActiveScene?.Name ?? "").Append('\n');
         if (rig.Confirmation.IsAsking) b.Append("asking=").Append(rig.Confirmation.Question).Append('\n');
@@ -28,7 +26,9 @@ public static class StateKeys
         }
         b.Append("\nitems=").AppendJoin(',', rig.Inventory.Carried.Select(i => i.Label).Order(StringComparer.Ordinal));
         b.Append("\nlevels=");
-        foreach (var level in rig.Saves.Levels.OrderBy(l => l.SceneNumber))
+        // A record without remembered objects gives nothing back to its room: which rooms were
+        // passed through (the loading scene among them) is no part of the state.
+        foreach (var level in rig.Saves.Levels.Where(l => l.ObjectData.Count > 0).OrderBy(l => l.SceneNumber))
         {
             b.Append(level.SceneName).Append('{');
             foreach (var (name, data) in level.ObjectData.OrderBy(p => p.Key, StringComparer.Ordinal)) b.Append(name).Append('=').Append(data).Append(';');
