@@ -57,11 +57,13 @@ internal sealed class ReproWriter : IDisposable
         return true;
     }
 
-    /// <summary>Saves into a slot and loads it back, as the script's commands do.</summary>
+    /// <summary>Saves into a slot, lets the game go on until it is quiet (the list saved in
+    /// runs out), then loads the slot, as the script's commands do.</summary>
     public void SaveAndLoad(int slot)
     {
         Line($"save {slot}");
         Rig.Saves.SaveGame(slot);
+        WaitQuiet();
         Line($"load {slot}");
         Rig.Saves.LoadGame(slot);
         WaitQuiet();
