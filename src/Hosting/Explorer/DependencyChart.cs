@@ -91,7 +91,7 @@ internal static class DependencyChart
     private static string Achievement(string label, Action<string, string> node)
     {
         var id = "achievement:" + label;
-        node(id, $"label={Quote("achievement " + label)}, shape=star, style=filled, fillcolor=\"#FFD666\"");
+        node(id, $"label={Quote("achievement " + label)}, shape=box, style=\"rounded,filled\", fillcolor=\"#FFD666\"");
         return id;
     }
 

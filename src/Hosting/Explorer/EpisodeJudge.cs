@@ -4,7 +4,7 @@ namespace Hosting;
 
 /// <summary>Judges an episode's explored states: those from which its end cannot be reached, and
 /// the steps after which an achievement that was earnable no longer is.</summary>
-internal sealed class EpisodeJudge(PuzzleExplorer explorer, EpisodeDef episode, List<ExploredState> states, List<Finding> findings)
+internal sealed class EpisodeJudge(PuzzleExplorer explorer, EpisodeDef episode, List<ExploredState> states, List<Func<Finding>> findings)
 {
     /// <summary>The steps from the episode's start to the state.</summary>
     public static List<PlayerMove> PathTo(List<ExploredState> states, ExploredState state)

@@ -12,8 +12,10 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
     private readonly List<ExploredState> _states = [];
     private readonly Dictionary<string, int> _byKey = new(StringComparer.Ordinal);
     private readonly HashSet<(string, int)> _checkedWaits = [];
+    // One finding for each list and each kind of loss, each room and each loss at rest.
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<(int From, PlayerMove Move, (string List, int Index) Point, string Snapshot)> _pendingWaits = [];
-    private readonly List<Finding> _findings = [];
+    private readonly List<Func<Finding>> _findings = [];
     private ExplorerGame _game = null!;
     private int _transitions;
 
@@ -22,6 +24,9 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
     public EpisodeExploration Run()
     {
         var clock = Stopwatch.StartNew();
+        // The fresh starts first: a launch begins a fresh run, so no two are open at once.
+        if (explorer.Options.CheckStarts)
+            foreach (var list in explorer.Content.Episodes.Select(e => e.Start).Distinct()) explorer.FreshStart(list);
         _game = explorer.Launch();
         try
         {
@@ -45,15 +50,17 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
             _game.Dispose();
         }
         var chart = DependencyChart.Write(episode, _states, explorer.Content);
-        return new EpisodeExploration(episode.Number, _states.Count, _transitions, clock.Elapsed, _findings, chart);
+        var findings = _findings.Select(f => f()).ToList();
+        return new EpisodeExploration(episode.Number, _states.Count, _transitions, clock.Elapsed, findings, chart);
     }
 
-    /// <summary>Opens the main menu's button for the start list and lets it come to rest.</summary>
-    public static void Begin(ExplorerGame game, PlayerMove start)
+    /// <summary>Opens the main menu's button for the start list and lets it come to rest; false
+    /// when it never does.</summary>
+    public static bool Begin(ExplorerGame game, PlayerMove start)
     {
         game.UntilStartButton(start.Target, TimeSpan.FromSeconds(0.25));
         Moves.Do(game.Rig, start);
-        game.Settle(TimeSpan.FromSeconds(0.5));
+        return game.Settle(TimeSpan.FromSeconds(0.5));
     }
 
     private ExploredState Add(string key, string snapshot, int parent, PlayerMove move, int depth)
@@ -91,6 +98,8 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
     /// back to it, reaches the state before and does the step again.</summary>
     public void Reach(ExploredState state)
     {
+        // A question still asked from the step before is answered no first, as the player would before loading.
+        if (_game.Rig.Confirmation.IsAsking) _game.Rig.Confirmation.Answer(false);
         if (!state.LoadBroken)
         {
             _game.Restore(state.Snapshot);
@@ -134,7 +143,7 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
             _game.Restore(snapshot);
             _game.Settle(Step);
             var (_, key) = _game.Capture();
-            if (key == unbroken) continue;
+            if (key == unbroken || !_reported.Add(point.List + ":" + Names(unbroken, key))) continue;
             var summary = $"a save while action {point.Index} of '{point.List}' waits loads into another state than the list reaches: {StateKeys.Difference(unbroken, key)}";
             _findings.Add(explorer.Repro(FindingKind.SaveLoad, episode, summary, [.. PathTo(_states[from]), move], key, w => w.SaveAndLoad(1), point));
         }
@@ -142,8 +151,17 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
 
     private void ReportRestLoad(ExploredState state, string loaded)
     {
+        if (!_reported.Add(state.Room + ":" + Names(state.Key, loaded))) return;
         var summary = $"a save made at rest in '{state.Room}' loads into another state: {StateKeys.Difference(state.Key, loaded)}";
         _findings.Add(explorer.Repro(FindingKind.SaveLoad, episode, summary, PathTo(state), loaded, w => w.SaveAndLoad(1)));
+    }
+
+    /// <summary>The names of the parts in which two keys differ.</summary>
+    private static string Names(string a, string b)
+    {
+        var x = StateKeys.Parts(a);
+        var y = StateKeys.Parts(b);
+        return string.Join(",", x.Keys.Union(y.Keys).Where(k => x.GetValueOrDefault(k) != y.GetValueOrDefault(k)).Order(StringComparer.Ordinal));
     }
 
     private List<PlayerMove> PathTo(ExploredState state) => EpisodeJudge.PathTo(_states, state);

@@ -44,14 +44,21 @@ public sealed class PuzzleExplorer(GameContent content, DeviceFacts device, Expl
         return _freshStarts[list] = game.Key(storyOnly: true);
     }
 
-    /// <summary>A finding with the script that plays its path from a fresh launch; <paramref name="end"/>
-    /// does what ends it (a save and load), and <paramref name="until"/> stops the last step where
-    /// that list waits.</summary>
-    internal Finding Repro(FindingKind kind, EpisodeDef episode, string summary, List<PlayerMove> path, string expected,
+    /// <summary>A finding, made with the script that plays its path from a fresh launch once the
+    /// search's own launch has ended (one run of the game at a time: a launch begins a fresh run of
+    /// the scripts' statics); <paramref name="end"/> does what ends it (a save and load), and
+    /// <paramref name="until"/> stops the last step where that list waits.</summary>
+    internal Func<Finding> Repro(FindingKind kind, EpisodeDef episode, string summary, List<PlayerMove> path, string expected,
         Action<ReproWriter>? end = null, (string List, int Index)? until = null, bool storyOnly = false)
     {
         var n = _repros[(episode.Number, kind)] = _repros.GetValueOrDefault((episode.Number, kind)) + 1;
-        if (!Options.WriteRepros || n > Options.ReprosPerKind) return new Finding(kind, episode.Number, summary, path, "", expected);
+        if (!Options.WriteRepros || n > Options.ReprosPerKind) return () => new Finding(kind, episode.Number, summary, path, "", expected);
+        return () => Write(kind, episode, summary, path, expected, end, until, storyOnly);
+    }
+
+    private Finding Write(FindingKind kind, EpisodeDef episode, string summary, List<PlayerMove> path, string expected,
+        Action<ReproWriter>? end, (string List, int Index)? until, bool storyOnly)
+    {
         using var writer = new ReproWriter(Content, Device, $"{kind} in episode {episode.Number}: {summary}");
         var start = new PlayerMove(MoveKind.Start, episode.Start);
         writer.Play(start);

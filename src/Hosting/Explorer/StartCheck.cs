@@ -5,7 +5,7 @@ namespace Hosting;
 /// <summary>New game and the episode's own start, reached from each explored state through the
 /// pause menu and the main menu, must give what they give after a fresh launch; and the episode's
 /// end must open the next episode as its start from the main menu does.</summary>
-internal sealed class StartCheck(PuzzleExplorer explorer, EpisodeDef episode, List<ExploredState> states, List<Finding> findings, Action<ExploredState> reach)
+internal sealed class StartCheck(PuzzleExplorer explorer, EpisodeDef episode, List<ExploredState> states, List<Func<Finding>> findings, Action<ExploredState> reach)
 {
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
 
@@ -21,7 +21,8 @@ internal sealed class StartCheck(PuzzleExplorer explorer, EpisodeDef episode, Li
                 reach(state);
                 if (!ToMainMenu(game)) break;
                 var begin = new PlayerMove(MoveKind.Start, start);
-                EpisodeSearch.Begin(game, begin);
+                // A start that never comes to rest here is left to the other checks.
+                if (!EpisodeSearch.Begin(game, begin)) continue;
                 game.Capture();
                 Compare(start == newGame ? null : own, start, game.Key(storyOnly: true), state, [new PlayerMove(MoveKind.ToMainMenu, ""), begin]);
             }
@@ -74,7 +75,9 @@ internal sealed class StartCheck(PuzzleExplorer explorer, EpisodeDef episode, Li
         var got = StateKeys.Parts(key);
         var names = want.Keys.Union(got.Keys).Where(n => only is null || only.Contains(n) || n is "room" or "items" or "asking");
         var differ = names.Where(n => want.GetValueOrDefault(n) != got.GetValueOrDefault(n)).Order(StringComparer.Ordinal).ToList();
-        if (differ.Count == 0 || !_seen.Add(start + ":" + string.Join(",", differ))) return;
+        if (differ.Count == 0) return;
+        // One finding a start: the shortest way there, the states being taken nearest first.
+        if (!_seen.Add(start)) return;
         var diff = string.Join(", ", differ.Select(n => $"{n} {want.GetValueOrDefault(n) ?? "(none)"} -> {got.GetValueOrDefault(n) ?? "(none)"}"));
         var summary = $"'{start}' reached from a played state in '{from.Room}' differs from the same start after a fresh launch: {diff}";
         findings.Add(explorer.Repro(FindingKind.UncleanStart, episode, summary, [.. EpisodeJudge.PathTo(states, from), .. then], key, storyOnly: true));
