@@ -9,11 +9,15 @@ internal sealed class FlushSwitchFileSystem : IFileSystem
 
     public bool Exists(string path) => _real.Exists(path);
 
-    public bool IsLink(string path) => _real.IsLink(path);
+    public void CheckWritable(string path) => _real.CheckWritable(path);
 
     public void Delete(string path) => _real.Delete(path);
 
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk) => _real.WriteAllBytes(path, bytes, flushToDisk && FlushToDisk);
+
+    public void CreateNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk) => _real.CreateNew(path, bytes, flushToDisk && FlushToDisk);
+
+    public void Move(string source, string destination) => _real.Move(source, destination);
 
     public byte[] ReadAllBytes(string path, int maxBytes) => _real.ReadAllBytes(path, maxBytes);
 

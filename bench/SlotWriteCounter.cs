@@ -11,7 +11,7 @@ internal sealed class SlotWriteCounter : IFileSystem
 
     public bool Exists(string path) => _real.Exists(path);
 
-    public bool IsLink(string path) => _real.IsLink(path);
+    public void CheckWritable(string path) => _real.CheckWritable(path);
 
     public void Delete(string path) => _real.Delete(path);
 
@@ -20,6 +20,10 @@ internal sealed class SlotWriteCounter : IFileSystem
         if (path == Slot) SlotWrites++;
         _real.WriteAllBytes(path, bytes, flushToDisk);
     }
+
+    public void CreateNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk) => _real.CreateNew(path, bytes, flushToDisk);
+
+    public void Move(string source, string destination) => _real.Move(source, destination);
 
     public byte[] ReadAllBytes(string path, int maxBytes) => _real.ReadAllBytes(path, maxBytes);
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Engine;
 using Storyrig;
@@ -48,7 +49,8 @@ public sealed class EmulatedAccount
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The Play Games account file {FilePath} could not be written: {e.Message}");
+            // A data directory lost to another game was reported once, by the host.
+            if (e is not DataDirectoryLostException) _log.Warning($"The Play Games account file {FilePath} could not be written: {e.Message}");
             _unlocked.Remove(id);
             _order.RemoveAt(_order.Count - 1);
             return false;
@@ -106,6 +108,9 @@ public sealed class EmulatedAccount
             throw new FormatException("it is not valid JSON");
         }
         using var _ = doc;
+        // The parser takes a lone surrogate escape whole; reading its string would throw.
+        if (JsonEscapes.FindLoneSurrogate(Encoding.UTF8.GetBytes(text)) is { } lone)
+            throw new FormatException($"{lone.Entry}: {lone.Reason}");
         if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("unlocked", out var list) || list.ValueKind != JsonValueKind.Array)
             throw new FormatException("it holds no \"unlocked\" list");
         var ids = new List<string>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Storyrig;
 
 namespace PlayServices;
 
@@ -59,23 +60,29 @@ public sealed class ServiceSettings
     /// unknown key or value.</exception>
     public static ServiceSettings Load(string path)
     {
-        string text;
+        ReadOnlyMemory<byte> bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = SaveText.WithoutMark(Read(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             throw new ServiceSettingsException($"the services file {path} cannot be read: {e.Message}");
         }
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
+            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
         }
         catch (JsonException e)
         {
             throw new ServiceSettingsException($"the services file {path} is not valid JSON: {OneLine(e.Message)}");
+        }
+        // The parser takes a lone surrogate escape whole; reading its string would throw.
+        if (JsonEscapes.FindLoneSurrogate(bytes.Span, new JsonReaderOptions { MaxDepth = 8 }) is { } lone)
+        {
+            doc.Dispose();
+            throw new ServiceSettingsException($"the services file {path}: {(lone.Entry.Length > 0 ? Clip(lone.Entry) + ": " : "")}{lone.Reason}");
         }
         using (doc)
         {
@@ -132,6 +139,19 @@ public sealed class ServiceSettings
         {
             return e.Message;
         }
+    }
+
+    /// <summary>The file's bytes, read as the data files are (no more than their cap). A pipe or
+    /// a device reports no length, and an empty file holds no settings: neither is opened, so a
+    /// pipe cannot hold the start up and a device cannot pour endless bytes in.</summary>
+    private static byte[] Read(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length == 0)
+            throw new ServiceSettingsException($"the services file {path} is empty or is not a regular file");
+        if (info.Exists && info.Length > SaveText.MaxFileBytes)
+            throw new ServiceSettingsException($"the services file {path} holds {info.Length} bytes, more than the {SaveText.MaxFileBytes} it may have");
+        return RealFileSystem.Instance.ReadAllBytes(path, SaveText.MaxFileBytes);
     }
 
     private void SetJson(string key, JsonElement value)
@@ -223,7 +243,16 @@ public sealed class ServiceSettings
         return playIds.Distinct().ToArray();
     }
 
-    private static string Clip(string text, int most = 40) => text.Length <= most ? text : text[..most] + "...";
+    /// <summary>A text cut for a message; a control character in it (a newline, say) is shown as
+    /// its escape, so the message stays one line.</summary>
+    private static string Clip(string text, int most = 40)
+    {
+        var cut = text.Length <= most ? text : text[..most] + "...";
+        if (!cut.Any(char.IsControl)) return cut;
+        var shown = new System.Text.StringBuilder(cut.Length + 8);
+        foreach (var c in cut) shown.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c);
+        return shown.ToString();
+    }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }

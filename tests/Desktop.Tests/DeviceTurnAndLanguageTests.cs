@@ -127,21 +127,20 @@ public sealed class DeviceTurnAndLanguageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "frequency": 440, "start": 1.5, "seconds": 1, "amplitude": 0.5 }""", "note 1 must have a frequency above 0 and sound within the 2 seconds")]
-    [InlineData("""{ "frequency": 0, "start": 0, "seconds": 1, "amplitude": 0.5 }""", "note 1 must have a frequency above 0")]
-    [InlineData("""{ "frequency": 440, "start": 0, "amplitude": 0.5 }""", "note 1: needs the number 'seconds'")]
+    [InlineData("""{ "frequency": 440, "start": 1.5, "seconds": 1, "amplitude": 0.5 }""", "Sounds/tune.json: notes[0]: starts at 1.5 and lasts 1 seconds: it must end within the sound's 2 seconds")]
+    [InlineData("""{ "frequency": 0, "start": 0, "seconds": 1, "amplitude": 0.5 }""", "Sounds/tune.json: notes[0], frequency: 0 is out of range: it must be above 0 and at most 4000")]
+    [InlineData("""{ "frequency": 440, "start": 0, "amplitude": 0.5 }""", "Sounds/tune.json: notes[0], seconds: is missing: it needs a number above 0 and at most 2")]
     public void A_note_that_cannot_sound_is_named(string note, string said)
     {
         Directory.CreateDirectory(Path.Combine(_dir, "Sounds"));
         File.WriteAllText(Path.Combine(_dir, "Sounds", "tune.json"), $$"""{ "seconds": 2, "sampleRate": 8000, "partials": [], "notes": [ {{note}} ] }""");
         var error = Assert.Throws<FormatException>(() => GeneratedSound.Load(_dir, "tune"));
-        Assert.Contains("tune.json", error.Message);
-        Assert.Contains(said, error.Message);
+        Assert.Equal(said, error.Message);
     }
 
     [Theory]
-    [InlineData("nothing", "there is no sound file")]
-    [InlineData("../drone", "is not a sound id")]
+    [InlineData("nothing", "Sounds/nothing.json: the file is missing")]
+    [InlineData("../drone", "Sounds: '../drone' is not a sound id")]
     public void A_sound_that_cannot_be_made_says_why(string id, string said)
     {
         var error = Assert.Throws<FormatException>(() => GeneratedSound.Load(ContentDir, id));

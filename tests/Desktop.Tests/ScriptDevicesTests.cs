@@ -29,6 +29,7 @@ public sealed class ScriptDevicesTests : IDisposable
         Assert.True(result.ExitCode == 0, result.Message);
         var input = host.Session.Run.Input;
         Assert.Equal(pads, string.Join("|", input.JoystickNames));
-        Assert.Equal(fingers, input.TouchCount);
+        // What the devices report: the game itself drops touches while the start-up's loading screen shows.
+        Assert.Equal(fingers, input.TouchCountOnDevices);
     }
 }

@@ -57,8 +57,11 @@ public sealed class ScriptRecorderTests : IDisposable
                     runner.BeforeFrame();
                     Assert.False(runner.Finished, runner.Failure);
                     replay.Frame();
-                    Assert.Equal(frame.Keys.Order(), Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && run.Input.GetKey(k)).Distinct().Order());
-                    Assert.Equal(frame.Touches, Enumerable.Range(0, run.Input.TouchCount).Select(run.Input.GetTouch));
+                    // The devices as the engine took them in: the game's own reading drops input
+                    // around changes (the start-up's loading screen), by its rules, the same in the replay.
+                    var devices = run.Input.State;
+                    Assert.Equal(frame.Keys.Order(), Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && devices.IsKeyHeld(k)).Distinct().Order());
+                    Assert.Equal(frame.Touches, Enumerable.Range(0, devices.TouchCount).Select(devices.GetTouch));
                     Assert.Equal(frame.Mouse, run.Input.MousePosition);
                     Assert.Equal(frame.Gamepads, run.Input.JoystickNames);
                     Assert.Equal(frame.Paused, run.ApplicationPaused);

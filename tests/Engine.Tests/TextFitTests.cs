@@ -14,6 +14,11 @@ public class TextFitTests
     [InlineData("Cellar door (not yet installed)", 20, 150, 100, 10, "Cellar door (not yet|installed)")]
     // A word wider than the box is broken at its edge.
     [InlineData("Supercalifragilistic", 12, 60, 100, 10, "Supercalif|ragilistic")]
+    // What is left of a broken word takes the next words on its line.
+    [InlineData("Supercalifragilisticxy ok", 12, 60, 100, 10, "Supercalif|ragilistic|xy ok")]
+    [InlineData("xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx", 10, 36, 25, 10, "xxxxxx|xxx...")]
+    // Runs of spaces read as one.
+    [InlineData("a    lot   of  spaces here", 10, 60, 100, 10, "a lot of|spaces|here")]
     // More lines than the box holds: the last one kept ends in "...".
     [InlineData("one two three four five six", 10, 40, 25, 10, "one|two...")]
     // Its own line breaks count: three lines shrink until all three fit the height.
@@ -38,6 +43,31 @@ public class TextFitTests
             Assert.True(line.X >= 0f && line.X + line.Width <= width + 0.01f, $"'{line.Text}' runs from {line.X} to {line.X + line.Width} of {width}");
             Assert.True(line.Y >= 0f && line.Y + layout.Size <= height + 0.01f, $"'{line.Text}' runs from {line.Y} to {line.Y + layout.Size} of {height}");
         }
+    }
+
+    /// <summary>Lines past what the box holds are not laid out, and that changes nothing seen: a
+    /// long text shows what its first part shows.</summary>
+    [Theory]
+    [InlineData("prose")]
+    [InlineData("one word")]
+    [InlineData("short lines")]
+    public void A_long_text_shows_what_its_first_part_shows(string shape)
+    {
+        var text = shape switch
+        {
+            "prose" => string.Concat(Enumerable.Repeat("the  attic door is locked ", 40_000)),
+            "one word" => new string('w', 1_000_000),
+            _ => string.Join('\n', Enumerable.Repeat("a line of its own", 60_000)),
+        };
+        var style = new TextStyle(20);
+        var measure = new FixedAdvanceMeasure();
+
+        var whole = TextFitter.Fit(measure, text, style, 200, 60);
+        var start = TextFitter.Fit(measure, text[..2000], style, 200, 60);
+
+        Assert.Equal(start.ToString(), whole.ToString());
+        Assert.Equal((10f, 5), (whole.Size, whole.Lines.Count));
+        Assert.EndsWith("...", whole.Lines[^1].Text);
     }
 
     [Fact]

@@ -22,20 +22,21 @@ public class CrashPointTests
     }
 
     // The slot (or options file) is backed up, flushed, before it is written over, and written over,
-    // flushed, before the temporary file goes. The temporary file is never read back, so nothing
-    // waits for it to reach the disk. A slot that does not exist has nothing to back up.
+    // flushed, before the temporary file goes. The backup is a new copy renamed over the old one, so
+    // the old one is whole until the new one is. The temporary file is made afresh and never read
+    // back, so nothing waits for it to reach the disk. A slot that does not exist has nothing to back up.
     [Theory]
-    [InlineData(Channel.Save, false, new[] { "IsLink Wend_3.savj", "Exists Wend_3.savj", "Write Wend_3.savj.tmp", "Write Wend_3.savj, flushed", "Delete Wend_3.savj.tmp" })]
+    [InlineData(Channel.Save, false, new[] { "CheckWritable Wend_3.savj", "Delete Wend_3.savj.bck.new", "Exists Wend_3.savj", "Delete Wend_3.savj.tmp", "CreateNew Wend_3.savj.tmp", "Write Wend_3.savj, flushed", "Delete Wend_3.savj.tmp" })]
     [InlineData(Channel.Save, true, new[]
     {
-        "IsLink Wend_3.savj", "Exists Wend_3.savj", "Read Wend_3.savj", "Write Wend_3.savj.bck, flushed",
-        "Write Wend_3.savj.tmp", "Write Wend_3.savj, flushed", "Delete Wend_3.savj.tmp",
+        "CheckWritable Wend_3.savj", "Delete Wend_3.savj.bck.new", "Exists Wend_3.savj", "Read Wend_3.savj", "CreateNew Wend_3.savj.bck.new, flushed", "Move Wend_3.savj.bck",
+        "Delete Wend_3.savj.tmp", "CreateNew Wend_3.savj.tmp", "Write Wend_3.savj, flushed", "Delete Wend_3.savj.tmp",
     })]
-    [InlineData(Channel.Options, false, new[] { "IsLink SR_Wend_1.prefs", "Exists SR_Wend_1.prefs", "Write SR_Wend_1.prefs.tmp", "Write SR_Wend_1.prefs, flushed", "Delete SR_Wend_1.prefs.tmp" })]
+    [InlineData(Channel.Options, false, new[] { "CheckWritable SR_Wend_1.prefs", "Delete SR_Wend_1.prefs.bck.new", "Exists SR_Wend_1.prefs", "Delete SR_Wend_1.prefs.tmp", "CreateNew SR_Wend_1.prefs.tmp", "Write SR_Wend_1.prefs, flushed", "Delete SR_Wend_1.prefs.tmp" })]
     [InlineData(Channel.Options, true, new[]
     {
-        "IsLink SR_Wend_0.prefs", "Exists SR_Wend_0.prefs", "Read SR_Wend_0.prefs", "Write SR_Wend_0.prefs.bck, flushed",
-        "Write SR_Wend_0.prefs.tmp", "Write SR_Wend_0.prefs, flushed", "Delete SR_Wend_0.prefs.tmp",
+        "CheckWritable SR_Wend_0.prefs", "Delete SR_Wend_0.prefs.bck.new", "Exists SR_Wend_0.prefs", "Read SR_Wend_0.prefs", "CreateNew SR_Wend_0.prefs.bck.new, flushed", "Move SR_Wend_0.prefs.bck",
+        "Delete SR_Wend_0.prefs.tmp", "CreateNew SR_Wend_0.prefs.tmp", "Write SR_Wend_0.prefs, flushed", "Delete SR_Wend_0.prefs.tmp",
     })]
     public void A_write_puts_each_copy_on_disk_before_the_step_that_relies_on_it(Channel channel, bool rewrite, string[] expected)
     {
@@ -105,10 +106,10 @@ public class CrashPointTests
     }
 
     [Theory]
-    [InlineData(Channel.Save, false, 10)]
-    [InlineData(Channel.Save, true, 14)]
-    [InlineData(Channel.Options, false, 10)]
-    [InlineData(Channel.Options, true, 14)]
+    [InlineData(Channel.Save, false, 12)]
+    [InlineData(Channel.Save, true, 17)]
+    [InlineData(Channel.Options, false, 12)]
+    [InlineData(Channel.Options, true, 17)]
     public void Every_call_and_every_partly_written_copy_is_a_crash_point(Channel channel, bool rewrite, int count)
     {
         var points = CrashPoints(RecordWrite(channel, rewrite, SaveFormat.Json));

@@ -80,7 +80,7 @@ public class DamagedFileTests
     [InlineData(Damage.RandomBytes, Target.File, OlderSfx)]
     [InlineData(Damage.InvalidUtf8, Target.File, OlderSfx)]
     [InlineData(Damage.Unreadable, Target.File, OlderSfx)]
-    [InlineData(Damage.Directory, Target.File, DefaultSfx)]
+    [InlineData(Damage.Directory, Target.File, OlderSfx)]
     [InlineData(Damage.Empty, Target.Backup, NewerSfx)]
     [InlineData(Damage.RandomBytes, Target.Backup, NewerSfx)]
     [InlineData(Damage.Directory, Target.Backup, NewerSfx)]

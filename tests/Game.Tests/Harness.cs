@@ -100,6 +100,15 @@ public sealed class Harness : IDisposable
         Frames(1);
     }
 
+    /// <summary>A finger down at <paramref name="at"/> (pixels) for a frame, then lifted for a frame: a player's tap.</summary>
+    public void Tap(System.Numerics.Vector2 at)
+    {
+        Input.Touch(at);
+        Frames(1);
+        Input.Untouch();
+        Frames(1);
+    }
+
     public GVar Var(string label) => Rig.Variables.GetVariable(label, false) ?? throw new InvalidOperationException(label);
 
     public Menu Menu(string name) => Rig.Menus.GetMenuWithName(name) ?? throw new InvalidOperationException(name);

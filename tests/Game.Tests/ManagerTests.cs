@@ -99,7 +99,9 @@ public class ManagerTests
         h.Run.ReportPause(false);
         Assert.DoesNotContain(paused, h.Lines);
 
-        // A finger held on "New game" while the game is left must not start it when lifted.
+        // A finger held on "New game" while the game is left must not start it when lifted (once
+        // the menu has faded in: a touch during the fade is dropped anyway).
+        h.Seconds(0.5);
         var at = h.Menu("Main").ElementRect(0, h.Run.Screen.Width, h.Run.Screen.Height);
         h.Input.Touch(new System.Numerics.Vector2(at.X + at.Width / 2, at.Y + at.Height / 2));
         h.Frames(1);

@@ -24,13 +24,7 @@ public class PlaytestTests
         return h;
     }
 
-    private static void Tap(Harness h, Vector2 at)
-    {
-        h.Input.Touch(at);
-        h.Frames(1);
-        h.Input.Untouch();
-        h.Frames(1);
-    }
+    private static void Tap(Harness h, Vector2 at) => h.Tap(at);
 
     private static IEnumerable<DrawCommand> Layer(Harness h, int layer) => h.Run.Draw.InOrder().ToArray().Where(c => c.Layer == layer);
 

@@ -43,30 +43,81 @@ public class RealFileSystemTests : IDisposable
         Assert.Throws<InvalidDataException>(() => _files.ReadAllBytes(PathOf("exact.savj"), 4));
     }
 
-    [Fact]
-    public void A_symbolic_link_is_never_written_through_and_deleting_it_removes_only_the_link()
+    /// <summary>What is put at the path: a link to an outside file, a dangling link, a file with a
+    /// second name outside, a FIFO (which would hang an opening), a directory.</summary>
+    public static TheoryData<string, string, string?> Foreign => new()
+    {
+        // entry, operation, refusal (none: it works); the outside file is never touched
+        { "symlink", "read", "'{0}' is a symbolic link; no file is read or written through one." },
+        { "symlink", "write", "'{0}' is a symbolic link; no file is read or written through one." },
+        { "symlink", "check", "'{0}' is a symbolic link; no file is read or written through one." },
+        { "dangling", "write", "'{0}' is a symbolic link; no file is read or written through one." },
+        { "dangling", "create", "The file '{0}' already exists." },
+        { "hardlink", "read", null },
+        { "hardlink", "write", "'{0}' has 2 hard links; no file is written through one." },
+        { "hardlink", "check", "'{0}' has 2 hard links; no file is written through one." },
+        { "fifo", "read", "'{0}' is a FIFO, not a regular file; it is never opened." },
+        { "fifo", "write", "'{0}' is a FIFO or device, not a regular file; it is never opened." },
+        { "fifo", "check", "'{0}' is a FIFO, not a regular file; it is never opened." },
+        { "directory", "read", "'{0}' is a directory, not a regular file; it is never opened." },
+        { "directory", "write", "'{0}' is a directory, not a regular file; it is never opened." },
+        { "directory", "check", "'{0}' is a directory, not a regular file; it is never opened." },
+        { "directory", "create", "The file '{0}' already exists." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Foreign))]
+    public void An_entry_the_game_does_not_own_is_never_opened_nor_written_through(string entry, string operation, string? refusal)
     {
         using var outside = new TempDir();
         var target = Path.Combine(outside.Path, "elsewhere.txt");
         File.WriteAllText(target, "not the game's");
-        var link = PathOf("Wend_3.savj");
-        File.CreateSymbolicLink(link, target);
-        var dangling = PathOf("Wend_3.savj.tmp");
-        File.CreateSymbolicLink(dangling, Path.Combine(outside.Path, "missing.txt"));
-
-        Assert.True(_files.IsLink(link));
-        Assert.True(_files.IsLink(dangling));
-        Assert.False(_files.IsLink(PathOf("missing")));
-        foreach (var path in new[] { link, dangling })
+        var path = PathOf("Wend_3.savj");
+        switch (entry)
         {
-            var error = Assert.Throws<LinkedPathException>(() => _files.WriteAllBytes(path, "{}"u8, true));
-            Assert.Equal(path, error.Path);
+            case "symlink": File.CreateSymbolicLink(path, target); break;
+            case "dangling": File.CreateSymbolicLink(path, Path.Combine(outside.Path, "missing.txt")); break;
+            case "hardlink": Assert.Equal(0, Mono.Unix.Native.Syscall.link(target, path)); break;
+            case "fifo": Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE)); break;
+            case "directory": Directory.CreateDirectory(path); break;
         }
+
+        // A FIFO opened by mistake would block this thread for ever: the test would never end.
+        Action act = operation switch
+        {
+            "read" => () => Assert.Equal("not the game's"u8.ToArray(), _files.ReadAllBytes(path, 100)),
+            "write" => () => _files.WriteAllBytes(path, "{}"u8, true),
+            "create" => () => _files.CreateNew(path, "{}"u8, true),
+            _ => () => _files.CheckWritable(path),
+        };
+        if (refusal is null) act();
+        else Assert.Equal(string.Format(refusal, path), Assert.ThrowsAny<IOException>(act).Message);
+
         Assert.Equal("not the game's", File.ReadAllText(target));
         Assert.False(File.Exists(Path.Combine(outside.Path, "missing.txt")));
+        if (entry is "symlink" or "hardlink")
+        {
+            // Deleting the game's name removes only that name.
+            _files.Delete(path);
+            Assert.False(File.Exists(path));
+            Assert.Equal("not the game's", File.ReadAllText(target));
+        }
+    }
 
-        _files.Delete(link);
-        Assert.False(File.Exists(link));
+    [Fact]
+    public void A_move_replaces_a_link_at_the_destination_and_not_what_it_points_at()
+    {
+        using var outside = new TempDir();
+        var target = Path.Combine(outside.Path, "elsewhere.txt");
+        File.WriteAllText(target, "not the game's");
+        File.CreateSymbolicLink(PathOf("Wend_3.savj.bck"), target);
+        _files.CreateNew(PathOf("Wend_3.savj.bck.new"), "{}"u8, true);
+
+        _files.Move(PathOf("Wend_3.savj.bck.new"), PathOf("Wend_3.savj.bck"));
+
+        Assert.Null(new FileInfo(PathOf("Wend_3.savj.bck")).LinkTarget);
+        Assert.Equal("{}", File.ReadAllText(PathOf("Wend_3.savj.bck")));
+        Assert.False(File.Exists(PathOf("Wend_3.savj.bck.new")));
         Assert.Equal("not the game's", File.ReadAllText(target));
     }
 
@@ -85,7 +136,8 @@ public class RealFileSystemTests : IDisposable
         Assert.Equal(written, _files.LastWriteTime(path));
         Assert.Null(_files.LastWriteTime(PathOf("folder.savj")));
         Assert.Null(_files.LastWriteTime(PathOf("missing.savj")));
-        Assert.False(_files.IsLink(path));
+        _files.CheckWritable(path);
+        _files.CheckWritable(PathOf("missing.savj"));
 
         _files.Delete(path);
         _files.Delete(path);

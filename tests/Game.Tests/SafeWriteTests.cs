@@ -144,31 +144,25 @@ public class SafeWriteTests
         h.SaveMarker(3, 103);
 
         Assert.Equal(outsideBytes, File.ReadAllBytes(target));
-        Assert.NotNull(new FileInfo(link).LinkTarget);
         Assert.Equal(0, h.Run.FaultCount);
         var refused = $"Exception: LinkedPathException: '{link}' is a symbolic link";
-        switch (companion)
+        if (companion == "")
         {
-            case "":
-                Assert.False(h.Rig.Saves.LastSaveResult!.Value.Success);
-                Assert.Contains(h.Lines, l => l.StartsWith($"error: Could not save data to file '{h.Slot(3)}'. {refused}", StringComparison.Ordinal));
-                Assert.Equal(Older, h.MarkerIn(h.Slot(3) + ".bck"));
-                Assert.False(File.Exists(h.Slot(3) + ".tmp"));
-                break;
-            case ".bck":
-                // Like any backup that cannot be written: the slot is written all the same.
-                Assert.True(h.Rig.Saves.LastSaveResult!.Value.Success);
-                Assert.Contains(h.Lines, l => l.StartsWith("error: Could not backup save data. " + refused, StringComparison.Ordinal));
-                Assert.Equal(103, h.MarkerIn(h.Slot(3)));
-                Assert.False(File.Exists(h.Slot(3) + ".tmp"));
-                break;
-            case ".tmp":
-                Assert.False(h.Rig.Saves.LastSaveResult!.Value.Success);
-                Assert.Contains(h.Lines, l => l.StartsWith($"error: Could not save data to file '{h.Slot(3)}'. {refused}", StringComparison.Ordinal));
-                Assert.Equal(Newer, h.MarkerIn(h.Slot(3)));
-                Assert.Equal(Newer, h.MarkerIn(h.Slot(3) + ".bck"));
-                break;
+            Assert.False(h.Rig.Saves.LastSaveResult!.Value.Success);
+            Assert.Contains(h.Lines, l => l.StartsWith($"error: Could not save data to file '{h.Slot(3)}'. {refused}", StringComparison.Ordinal));
+            Assert.Equal(Older, h.MarkerIn(h.Slot(3) + ".bck"));
+            Assert.NotNull(new FileInfo(link).LinkTarget);
         }
+        else
+        {
+            // The companions are the game's own: a link there is replaced, never written through.
+            Assert.True(h.Rig.Saves.LastSaveResult!.Value.Success);
+            Assert.DoesNotContain(h.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+            Assert.Equal(103, h.MarkerIn(h.Slot(3)));
+            Assert.Equal(Newer, h.MarkerIn(h.Slot(3) + ".bck"));
+            Assert.Null(new FileInfo(h.Slot(3) + ".bck").LinkTarget);
+        }
+        Assert.False(File.Exists(h.Slot(3) + ".tmp"));
     }
 
     [Fact]

@@ -335,7 +335,8 @@ public class SaveFileHandlerTests
         h.SaveMarker(4, 1);
         Assert.Equal(2, h.IndicatorRequests());
         Assert.Equal(new[] { (3, true), (4, false) }, finished);
-        Assert.Contains(h.Lines, l => l.StartsWith("error: Could not save data to file '" + h.Slot(4) + "'. Exception: System.", StringComparison.Ordinal));
+        Assert.Contains(h.Lines, l => l.StartsWith("error: Could not save data to file '" + h.Slot(4) + "'. Exception: NotRegularFileException: '"
+            + h.Slot(4) + "' is a directory, not a regular file; it is never opened.", StringComparison.Ordinal));
     }
 
     private static string Encoded(Harness h, int seen, int marker) => h.Rig.Saves.Format.Encode(new SaveData

@@ -180,7 +180,7 @@ public class ContentLoadingTests
     [InlineData("game.json", "input.buttons.Submit", null, "game.json", "input, buttons", "but 'Submit' is not defined")]
     [InlineData("game.json", "input", "{}", "game.json", "input, buttons", "but 'Up', 'Down' and 'Submit' are not defined")]
     // Delays and numbers too large for their field
-    [InlineData(GoList, "actions.1.fields.delay", "-5", GoList, "actions[1] (ActionProbe), field 'delay'", "must not be negative")]
+    [InlineData(GoList, "actions.1.fields.delay", "-5", GoList, "actions[1] (ActionProbe), field 'delay'", "a delay of -5 seconds: it must be from 0 to 86400 (a day)")]
     [InlineData(GoList, "actions.1.fields.delay", "1e400", GoList, "actions[1] (ActionProbe), field 'delay'", "the number 1e400 is too large")]
     [InlineData(GoList, "actions.1.fields.amount", "1e300", GoList, "actions[1] (ActionProbe), field 'amount'", "the number 1e300 is too large")]
     // Scenes named by number or by name

@@ -21,7 +21,8 @@ public class RigInputTests
             .ActionList("Use", """{ "class": "ActionVarSet", "fields": { "variableLabel": "Used", "value": "true" } }""")
             .Menus(
                 """{ "title": "Main", "rect": [0.25, 0.25, 0.5, 0.5], "fadeSeconds": 0, "elements": [ { "title": "Go", "type": "button", "actionList": "Click" } ] }""",
-                """{ "title": "Pause", "text": "Paused", "rect": [0.8, 0.8, 0.2, 0.2], "elements": [ { "title": "Resume", "type": "button" } ] }""")
+                """{ "title": "Pause", "text": "Paused", "rect": [0.8, 0.8, 0.2, 0.2], "elements": [ { "title": "Resume", "type": "button" } ] }""",
+                """{ "title": "Notice", "rect": [0.8, 0, 0.2, 0.1], "fadeSeconds": 0, "elements": [ { "title": "Saving", "type": "label" } ] }""")
             .Scene("room", ContentFolder.LogicObject,
                 """{ "name": "Floor", "components": [ { "class": "Hotspot", "fields": { "label": "Floor", "width": 1, "height": 1, "actionList": "Use" } } ] }""")
             .Scene("mainMenu", ContentFolder.LogicObject);
@@ -66,7 +67,12 @@ public class RigInputTests
         using var folder = new ContentFolder();
         var game = Start(folder);
         if (menuOn) game.Rig.Menus.GetMenuWithName("Main")!.TurnOn(false);
-        if (paused) game.Rig.State!.Pause();
+        if (paused)
+        {
+            game.Rig.State!.Pause();
+            // The pause menu fades in first: a press made during a fade is dropped.
+            game.Frame();
+        }
         var clicks = new List<string>();
         game.Rig.Events.MenuElementClick += (m, e, _, _) => clicks.Add($"{m.Title}/{e.Title}");
         var at = where switch { "button" => OnButton, "panel edge" => OnPanelEdge, _ => OutsideMenu };
@@ -147,6 +153,34 @@ public class RigInputTests
         Assert.False(state.IsPaused);
         Assert.Equal(1f, game.Run.Clock.TimeScale);
         Assert.False(pauseMenu.IsOn);
+        game.AssertNoFaults();
+    }
+
+    /// <summary>A menu the player acts in coming or going drops the press in progress; a notice
+    /// without buttons (the saving one) leaves it alone.</summary>
+    [Theory]
+    [InlineData("Main", true, false)]
+    [InlineData("Main", false, false)]
+    [InlineData("Notice", true, true)]
+    [InlineData("Notice", false, true)]
+    public void A_press_survives_a_notice_coming_or_going_but_not_a_menu_with_buttons(string menu, bool turnOn, bool used)
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder);
+        var changed = game.Rig.Menus.GetMenuWithName(menu)!;
+        // Off the menus' panels, on the floor.
+        if (!turnOn) changed.TurnOn(false);
+        game.Frame();
+
+        Press(game, "touch", OutsideMenu);
+        game.Frame();
+        if (turnOn) changed.TurnOn(false);
+        else changed.TurnOff(false);
+        game.Frame();
+        Release(game);
+        game.Frame();
+
+        Assert.Equal(used, Used(game));
         game.AssertNoFaults();
     }
 }

@@ -21,6 +21,7 @@ public class SaveFormatTests
             new LevelRecord { SceneNumber = 1, SceneName = "mainMenu" },
             new LevelRecord { SceneNumber = 2, SceneName = "attic", ObjectData = { ["Window"] = "open" } },
         ],
+        ActionLists = [new SavedActionList("Ep1_UnlockTrunk", 2, false), new SavedActionList("Wait for the lamp", 0, true)],
     };
 
     public static TheoryData<SaveFormat> Formats => new() { SaveFormat.Binary, SaveFormat.Json, SaveFormat.Xml };
@@ -92,6 +93,50 @@ public class SaveFormatTests
         // With a place, the same save reads back with it.
         var placed = older with { Player = older.Player with { Place = new PlayerPlace(new System.Numerics.Vector2(0.2f, 0.93f), true) } };
         Assert.Equal(placed.Player.Place, codec.Decode(codec.Encode(placed)).Player!.Place);
+    }
+
+    [Theory]
+    [MemberData(nameof(OlderSaves))]
+    public void The_running_lists_are_an_addition_of_their_own_beside_a_place_or_none(SaveFormat format, string text)
+    {
+        var codec = SaveFormats.For(format);
+        var older = codec.Decode(text);
+        SavedActionList[] lists = [new("Ep5_FeedDog", 1, false), new("Gate", 0, true)];
+        var place = new PlayerPlace(new System.Numerics.Vector2(0.2f, 0.93f), false);
+        foreach (var save in new[]
+        {
+            older with { ActionLists = lists },
+            older with { ActionLists = lists, Player = older.Player! with { Place = place } },
+            older with { ActionLists = lists, Player = null },
+        })
+        {
+            var written = codec.Encode(save);
+            Assert.True(save.SameAs(codec.Decode(written)));
+            Assert.NotEqual(text, written);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Running_lists_of_a_layout_this_build_does_not_know_are_passed_over_and_the_rest_reads(SaveFormat format)
+    {
+        var codec = SaveFormats.For(format);
+        var decoded = codec.Decode(codec.Encode(Sample with { ActionListsVersion = 2 }));
+        Assert.Equal((2, 0), (decoded.ActionListsVersion, decoded.ActionLists.Count));
+        Assert.True((Sample with { ActionLists = [] }).SameAs(decoded with { ActionListsVersion = 1 }));
+    }
+
+    [Theory]
+    [InlineData(SaveFormat.Json, "\"waiting\":true}", "}")]
+    [InlineData(SaveFormat.Json, "{\"version\":1,\"running\"", "{\"running\"")]
+    [InlineData(SaveFormat.Json, "\"action\":2", "\"action\":\"two\"")]
+    [InlineData(SaveFormat.Xml, "waiting=\"true\"", "waiting=\"yes\"")]
+    [InlineData(SaveFormat.Xml, "action=\"2\"", "")]
+    public void A_garbled_running_list_fails_to_decode_as_any_damage(SaveFormat format, string part, string damaged)
+    {
+        var text = SaveFormats.For(format).Encode(Sample);
+        Assert.Contains(part, text);
+        Assert.Throws<FormatException>(() => SaveFormats.For(format).Decode(text.Replace(part, damaged)));
     }
 
     [Theory]

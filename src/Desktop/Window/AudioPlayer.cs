@@ -1,6 +1,7 @@
 using Engine;
 using Hosting;
 using Raylib_cs;
+using Storyrig;
 
 namespace Desktop;
 
@@ -11,7 +12,7 @@ namespace Desktop;
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
-    private readonly string _contentRoot;
+    private readonly IReadOnlyDictionary<string, SoundDef> _sounds;
     private readonly Action<string> _note;
     private readonly Dictionary<string, Wave?> _waves = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Playing> _playing = new();
@@ -24,10 +25,11 @@ public sealed class AudioPlayer : IDisposable
         public int Starts { get; set; } = -1;
     }
 
-    /// <param name="note">Told once when there is no sound device and once for each clip that cannot be made.</param>
-    public AudioPlayer(string contentRoot, Action<string> note)
+    /// <param name="sounds">The content's sounds, checked at load.</param>
+    /// <param name="note">Told once when there is no sound device and once for each clip that is not among them.</param>
+    public AudioPlayer(IReadOnlyDictionary<string, SoundDef> sounds, Action<string> note)
     {
-        _contentRoot = contentRoot;
+        _sounds = sounds;
         _note = note;
         if (!SoundDeviceLikely())
         {
@@ -82,14 +84,9 @@ public sealed class AudioPlayer : IDisposable
     {
         if (_waves.TryGetValue(clip, out var known)) return known;
         Wave? wave = null;
-        try
-        {
-            wave = Raylib.LoadWaveFromMemory(".wav", GeneratedSound.Load(_contentRoot, clip).ToWav());
-        }
-        catch (FormatException e)
-        {
-            _note($"the sound '{clip}' cannot be made: {e.Message}");
-        }
+        // The content's own sources were checked at load; a clip a script sets later may still name none.
+        if (_sounds.TryGetValue(clip, out var sound)) wave = Raylib.LoadWaveFromMemory(".wav", GeneratedSound.From(sound).ToWav());
+        else _note($"the sound '{clip}' is not one of the content's sounds");
         _waves[clip] = wave;
         return wave;
     }

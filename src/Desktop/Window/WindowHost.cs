@@ -65,7 +65,7 @@ public sealed class WindowHost : IFrameHost
             _sheets.Draw(list, _session.Run.Screen.SafeArea);
             _overlay.Draw(list);
         };
-        _audio = new AudioPlayer(session.Content.Root, m => session.Run.Log.WriteChannel(WindowEvents.Channel, m));
+        _audio = new AudioPlayer(session.Content.Sounds, m => session.Run.Log.WriteChannel(WindowEvents.Channel, m));
     }
 
     /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script

@@ -11,6 +11,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
 
     /// <summary>The sound of the content to play, by id.</summary>
+    [SoundReference]
     public string clip = "";
 
     /// <summary>Play the clip again from its start when it ends.</summary>

@@ -3,14 +3,14 @@ namespace Engine;
 public sealed partial class GameRun
 {
     /// <summary>
-    /// One frame: read input, advance the clock, open finished
+    /// One frame: read input (held back while a scene opens in the background), advance the clock, open finished
     /// background scene loads, run the posts that are due (<see cref="Post"/>), first-frame steps, frame steps, resume waiting
     /// routines, draw, GUI pass. Components added during the frame join in the next one.
     /// The draw pass refills <see cref="Draw"/>; <paramref name="draw"/> is the host's addition to it.
     /// </summary>
     public void Tick(Action? draw = null)
     {
-        Input.Poll();
+        Input.Poll(Scenes.IsChanging);
         Clock.Advance();
         Scenes.UpdateLoads();
         Posts.Drain(_reportFault);

@@ -36,8 +36,9 @@ public static class TextFitter
         }
 
         var lineHeight = measure.LineHeight(style.Font, size);
-        var room = Math.Max(1, (int)(height / lineHeight));
-        var lines = Wrap(measure, text, style.Font, size, width);
+        var room = (int)Math.Clamp(height / lineHeight, 1f, int.MaxValue / 2);
+        // One line past what the box holds is enough to know the last one kept ends in "...".
+        var lines = TextWrap.Lines(measure, paragraphs, style.Font, size, width, room + 1);
         if (lines.Count > room)
         {
             lines.RemoveRange(room, lines.Count - room);
@@ -56,46 +57,21 @@ public static class TextFitter
         return widest;
     }
 
-    /// <summary>Greedy word wrap; spaces at a break are dropped, and the text's own line breaks are kept.</summary>
-    private static List<string> Wrap(ITextMeasure measure, string text, string font, float size, float width)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var joined = line.Length == 0 ? word : line + " " + word;
-                if (measure.Width(font, joined, size) <= width)
-                {
-                    line = joined;
-                    continue;
-                }
-                if (line.Length > 0) lines.Add(line);
-                line = word;
-                // A word wider than the box is broken where it reaches the edge.
-                while (line.Length > 1 && measure.Width(font, line, size) > width)
-                {
-                    var fits = 1;
-                    while (fits < line.Length && measure.Width(font, line.AsSpan(0, fits + 1), size) <= width) fits++;
-                    lines.Add(line[..fits]);
-                    line = line[fits..];
-                }
-            }
-            lines.Add(line);
-        }
-        return lines;
-    }
-
+    /// <summary>The line with as much of its end cut as makes room for "..." after it.</summary>
     private static string WithEllipsis(ITextMeasure measure, string line, string font, float size, float width)
     {
-        for (var keep = line.Length; keep >= 0; keep--)
+        // Longer kept parts are never narrower, so the longest that fits is found by halving.
+        int lo = -1, hi = line.Length + 1;
+        while (lo + 1 < hi)
         {
-            var candidate = line[..keep].TrimEnd() + Ellipsis;
-            if (measure.Width(font, candidate, size) <= width) return candidate;
+            var mid = lo + ((hi - lo) / 2);
+            if (measure.Width(font, Ellipsised(line, mid), size) <= width) lo = mid;
+            else hi = mid;
         }
-        return Ellipsis;
+        return lo < 0 ? Ellipsis : Ellipsised(line, lo);
     }
+
+    private static string Ellipsised(string line, int keep) => string.Concat(line.AsSpan(0, keep).TrimEnd(), Ellipsis);
 
     private static TextLayout Clipped(ITextMeasure measure, string text, in TextStyle style, float size, float width, float height)
     {

@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>How many fingers the frame has on the screen.</summary>
     public int TouchCount => _touches.Count;
 
+    /// <summary>The position of a finger on the screen (screen pixels), as the devices report it.</summary>
+    public Vector2 GetTouch(int index) => _touches[index];
+
     internal string[] Joysticks => _joysticks;
 
     /// <summary>Marks a key, mouse button or gamepad button as held or released.</summary>

@@ -4,7 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// The engine's input: keys, named buttons and axes from the input settings, touches and
-/// joystick names, read from one snapshot taken at the start of each frame.
+/// joystick names, read from one snapshot taken at the start of each frame. Input can be dropped
+/// (<see cref="DropHeld"/>, a scene opening) or blocked (<see cref="Gate"/>, a background scene
+/// load): what is dropped reads as let go until the device lets it go, so nothing held across a
+/// change acts on what comes after it.
 /// </summary>
 public sealed class InputSystem
 {
@@ -17,6 +20,7 @@ public sealed class InputSystem
     private string[] _joysticks = [];
     private int _joystickVersion = -1;
     private bool _anyHeld;
+    private readonly HeldDrops _drops = new();
 
     internal InputSystem(InputSettings settings, IInputSource source, DeviceFacts device)
     {
@@ -27,6 +31,22 @@ public sealed class InputSystem
 
     /// <summary>The named buttons and axes that <see cref="GetButton"/> and <see cref="GetAxis"/> look up.</summary>
     public InputSettings Settings { get; }
+
+    /// <summary>Asked at the start of each frame, before the snapshot, what to hold back in that
+    /// frame; none when unset. The framework sets it (a room change, a menu's fade).</summary>
+    public Func<InputBlock>? Gate { get; set; }
+
+    /// <summary>Changes whenever input was dropped or a frame was blocked: a reader that follows a
+    /// press across frames (a tap lasts from press to release) forgets it when this changes.</summary>
+    public int Drops => _drops.Count;
+
+    /// <summary>Drops every key, button and touch held now: from this moment, for the rest of the
+    /// frame too, each reads as let go (with no release) until the device lets it go.</summary>
+    public void DropHeld()
+    {
+        _drops.DropNow(State, _held, _previous, _touches);
+        _anyHeld = false;
+    }
 
     /// <summary>The live device state the host writes into.</summary>
     public InputState State { get; } = new();
@@ -45,6 +65,14 @@ public sealed class InputSystem
 
     /// <summary>Any key, mouse button or gamepad button held this frame.</summary>
     public bool AnyKey => _anyHeld;
+
+    /// <summary>Any key, mouse button or gamepad button the devices hold this frame, dropped or
+    /// not: for telling which device the player uses, never for acting on a press.</summary>
+    public bool AnyKeyOnDevices { get; private set; }
+
+    /// <summary>The touches the devices report this frame, dropped or not (0 without a touch
+    /// screen): for telling which device the player uses, never for acting on a touch.</summary>
+    public int TouchCountOnDevices { get; private set; }
 
     /// <summary>The names of the connected joysticks; the list is replaced, not changed, when they change.</summary>
     public IReadOnlyList<string> JoystickNames => _joysticks;
@@ -95,16 +123,22 @@ public sealed class InputSystem
         ? keys
         : throw new ArgumentException($"Input button '{name}' is not set up in the input settings.", nameof(name));
 
-    internal void Poll()
+    /// <summary>Takes the frame's snapshot. <paramref name="changing"/> is the engine's own block:
+    /// a scene opening in the background holds everything back.</summary>
+    internal void Poll(bool changing = false)
     {
         _source.Poll(State);
+        var block = changing ? InputBlock.All : Gate?.Invoke() ?? InputBlock.None;
         Array.Copy(_held, _previous, _held.Length);
-        Array.Copy(State.Keys, _held, _held.Length);
+        _drops.FilterKeys(State.Keys, _held, block);
         Array.Copy(State.JoystickAxes, _axes, _axes.Length);
         _anyHeld = Array.IndexOf(_held, true) >= 0;
+        AnyKeyOnDevices = Array.IndexOf(State.Keys, true) >= 0;
+        TouchCountOnDevices = _device.TouchSupported ? State.TouchCount : 0;
         _touches.Clear();
         var touches = State.Touches;
-        for (var i = 0; i < touches.Count; i++) _touches.Add(touches[i]);
+        if (_drops.TouchesPass(touches.Count, block))
+            for (var i = 0; i < touches.Count; i++) _touches.Add(touches[i]);
         MousePosition = State.MousePosition;
         if (_joystickVersion != State.JoystickVersion)
         {

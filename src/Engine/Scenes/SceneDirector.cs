@@ -16,6 +16,9 @@ public sealed class SceneDirector
         _slots = Slots(build);
     }
 
+    /// <summary>The highest build index a scene may have: the slots below it are kept in an array.</summary>
+    public const int MaxBuildIndex = 9999;
+
     /// <summary>The build's scenes, in build order.</summary>
     public IReadOnlyList<SceneDefinition> Build => _build;
 
@@ -44,6 +47,8 @@ public sealed class SceneDirector
             var index = build[i].BuildIndex >= 0 ? build[i].BuildIndex : next;
             if (index < next)
                 throw new ArgumentException($"Scene '{build[i].Path}' has build index {index}, but the scene before it already has {next - 1}.", nameof(build));
+            if (index > MaxBuildIndex)
+                throw new ArgumentException($"Scene '{build[i].Path}' has build index {index}, above the highest, {MaxBuildIndex}.", nameof(build));
             indexes[i] = index;
             next = index + 1;
         }
@@ -81,7 +86,7 @@ public sealed class SceneDirector
     public Scene Load(string nameOrPath, LoadMode mode = LoadMode.Single) => Load(BuildIndexOf(nameOrPath), mode);
 
     /// <summary>Opens the scene at a build index, now: a single load first unloads every open scene
-    /// (destroying its objects), then the scene's objects are created. The new scene becomes active
+    /// (destroying its objects) and drops the input held now, then the scene's objects are created. The new scene becomes active
     /// on a single load or when none was active. An index outside the build throws
     /// <see cref="SceneNotFoundException"/>.</summary>
     public Scene Load(int buildIndex, LoadMode mode = LoadMode.Single)
@@ -90,6 +95,8 @@ public sealed class SceneDirector
         if (mode == LoadMode.Single)
         {
             foreach (var scene in _open.ToArray()) Unload(scene);
+            // What was held for the old room stays away from the new one until it is let go.
+            _run.Input.DropHeld();
         }
 
         var opened = new Scene(_slots[buildIndex]!, buildIndex);
@@ -102,6 +109,18 @@ public sealed class SceneDirector
         if (ActiveScene == opened) ActiveSceneChanged?.Invoke(previous, opened);
         SceneLoaded?.Invoke(opened, mode);
         return opened;
+    }
+
+    /// <summary>A scene is loading in the background to replace the open ones: the room is changing,
+    /// and the input holds everything back until it has opened.</summary>
+    public bool IsChanging
+    {
+        get
+        {
+            foreach (var op in _loading)
+                if (op.Mode == LoadMode.Single) return true;
+            return false;
+        }
     }
 
     /// <summary>Starts loading a scene in the background; it opens when its load time has passed,

@@ -13,6 +13,10 @@ public sealed class FixedStepTimeProvider : FakeTimeProvider
     /// <summary>The time of day a headless run starts at when none is given.</summary>
     public static readonly DateTimeOffset DefaultStart = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
+    /// <summary>The latest time a jump of the clock may reach (a recorded frame's, say): a year
+    /// short of the calendar's end, so the fixed steps that follow it cannot run past the end.</summary>
+    public static readonly DateTimeOffset Latest = new(9999, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
     /// <summary>A clock that starts at <see cref="DefaultStart"/>, shown in UTC.</summary>
     public FixedStepTimeProvider()
         : this(DefaultStart)

@@ -15,6 +15,10 @@ public sealed class ActionMobileReview : RigAction
         Description = "Prompts user to leave a review on mobile.";
     }
 
+    /// <summary>The review flow is the service's: a load cannot begin it again as it was, so a
+    /// save waits until it has ended.</summary>
+    public override bool ResumesFromStart => false;
+
     public override float Run()
     {
         var manager = MobileDataManager.Instance;

@@ -4,6 +4,7 @@ using Storyrig;
 
 /// <summary>Input device tracking: which device the player uses, kept in line with the
 /// framework's input method and the global variable "Controller".</summary>
+[FillsVariables("Controller")]
 public sealed partial class MobileDataManager
 {
     private const float GamepadCheckInterval = 0.5f;
@@ -93,8 +94,10 @@ public sealed partial class MobileDataManager
             CheckGamepad();
         }
 
+        // The devices as they are, input dropped by a change included: a finger held through a
+        // fade still says the player is on the touch screen.
         var input = Run.Input;
-        var touched = input.TouchSupported && input.TouchCount > 0;
+        var touched = input.TouchSupported && input.TouchCountOnDevices > 0;
         var from = ActiveDevice;
         var to = from switch
         {
@@ -102,7 +105,7 @@ public sealed partial class MobileDataManager
             MobileDeviceType.Keyboard when GamepadConnected => MobileDeviceType.Gamepad,
             MobileDeviceType.Gamepad when touched => MobileDeviceType.Touchscreen,
             MobileDeviceType.Gamepad when !GamepadConnected => input.TouchSupported ? MobileDeviceType.Touchscreen : MobileDeviceType.Keyboard,
-            MobileDeviceType.Touchscreen when input.TouchCount == 0 && input.AnyKey =>
+            MobileDeviceType.Touchscreen when input.TouchCountOnDevices == 0 && input.AnyKeyOnDevices =>
                 GamepadConnected ? MobileDeviceType.Gamepad : MobileDeviceType.Keyboard,
             _ => from,
         };

@@ -7,6 +7,7 @@ using Storyrig;
 /// first frame it tells the content it runs on mobile and starts the manager's set-up.
 /// A later copy (the boot scene loaded again) disables itself.
 /// </summary>
+[FillsVariables("Platform")]
 public sealed class PlatformInitializer : Component
 {
     [RunStatic]

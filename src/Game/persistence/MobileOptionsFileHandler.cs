@@ -168,7 +168,7 @@ public class MobileOptionsFileHandler : IOptionsFileHandler, IOptionsBackupHandl
         }
         catch (Exception e)
         {
-            run.Log.Error("Could not write options data to file '" + filePath + "'. Exception: " + e);
+            if (SafeFileWrite.Reportable(filePath, e)) run.Log.Error("Could not write options data to file '" + filePath + "'. Exception: " + e);
         }
     }
 

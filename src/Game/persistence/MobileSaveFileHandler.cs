@@ -184,7 +184,8 @@ public class MobileSaveFileHandler : ISaveFileHandler, ISaveFileBackupHandler, I
         }
         catch (Exception e)
         {
-            run.Log.Error("Could not save data to file '" + filePath + "'. Exception: " + e);
+            // A slot path that is a directory (or a FIFO) is reported once; later saves fail quietly.
+            if (SafeFileWrite.Reportable(filePath, e)) run.Log.Error("Could not save data to file '" + filePath + "'. Exception: " + e);
             return false;
         }
     }

@@ -2,59 +2,85 @@ using Storyrig;
 
 /// <summary>
 /// The file steps shared by the save and options handlers: the held-or-file read of a load, and
-/// the safe write of one file. The text is encoded once; its bytes go to the ".tmp" file and then
-/// over the file, which is only ever written over, never moved away or deleted (but for a first
-/// write that failed). Each copy that a later step relies on is on disk before that step begins:
-/// the backup before the file is written over, the file before the ".tmp" file is deleted, so
-/// whichever step a crash stops, the file or its ".bck" companion still holds a whole text.
+/// the safe write of one file. The text is encoded once; its bytes go to a ".tmp" file made afresh
+/// and then over the file, which is only ever written over, never moved away or deleted (but for a
+/// first write that failed). The backup is refreshed by a new copy renamed over it, so a refresh
+/// that fails (a full disk) leaves the older backup whole. Each copy that a later step relies on is
+/// on disk before that step begins: the backup before the file is written over, the file before the
+/// ".tmp" file is deleted, so whichever step a crash stops, the file or its ".bck" companion still
+/// holds a whole text.
 /// </summary>
 internal static class SafeFileWrite
 {
+    /// <summary>The paths of this run refused as no regular file, each reported once: a slot path
+    /// that is a directory refuses every later save in the same words.</summary>
+    [Engine.RunStatic]
+    private static HashSet<string>? _refusedPaths;
+
+    /// <summary>Whether a failed write to <paramref name="path"/> is worth a log line: not when the
+    /// data directory was lost to another game (the host reported that once), nor when the entry
+    /// there is no regular file and that was reported already in this run.</summary>
+    public static bool Reportable(string path, Exception error)
+    {
+        if (error is DataDirectoryLostException) return false;
+        if (error is not NotRegularFileException refused || refused.Path != path) return true;
+        return (_refusedPaths ??= new HashSet<string>(StringComparer.Ordinal)).Add(path);
+    }
+
     /// <summary>
-    /// Writes the text over the file: refuses a file path that is a symbolic link (nothing is
-    /// touched), then backs the file up (its failures go to <paramref name="backupFailed"/>, and
-    /// the write goes on), then replaces it. Throws when the text did not reach the file.
+    /// Writes the text over the file: refuses a file path that is a link or no regular file
+    /// (nothing is touched), then backs the file up (its failures go to
+    /// <paramref name="backupFailed"/>, and the write goes on), then replaces it. Throws when the
+    /// text did not reach the file.
     /// </summary>
     /// <param name="decodes">Whether a file's bytes are a text its reader accepts (strict UTF-8
     /// included): only such a file is ever copied over the backup.</param>
     public static void Write(IFileSystem files, string path, string text, Func<byte[], bool> decodes, Action<Exception> backupFailed)
     {
-        if (files.IsLink(path)) throw new LinkedPathException(path);
+        files.CheckWritable(path);
         var existed = Backup(files, path, path + ".bck", decodes, backupFailed);
         Replace(files, path, path + ".tmp", SaveText.Utf8NoBom.GetBytes(text), existed);
     }
 
-    /// <summary>Copies the file's bytes over its backup, flushed, when they are a text that
-    /// decodes. An empty file (a write cut short), one too large, one that is no UTF-8 or one its
-    /// reader refuses is never copied: the backup keeps the last good text. Whether the file
-    /// existed (true when that could not be told).</summary>
+    /// <summary>Refreshes the backup with the file's bytes when they are a text that decodes: they
+    /// go to ".bck.new" (made afresh, flushed), which is then renamed over ".bck". An empty file (a
+    /// write cut short), one too large, one that is no UTF-8 or one its reader refuses is never
+    /// copied: the backup keeps the last good text. A ".bck.new" left by an earlier failed refresh
+    /// is removed. Whether the file existed (true when that could not be told).</summary>
     private static bool Backup(IFileSystem files, string path, string backupPath, Func<byte[], bool> decodes, Action<Exception> failed)
     {
         var existed = true;
+        var newPath = backupPath + ".new";
         try
         {
+            files.Delete(newPath);
             existed = files.Exists(path);
             if (!existed) return false;
             var bytes = files.ReadAllBytes(path, SaveText.MaxFileBytes);
             if (bytes.Length == 0 || !decodes(bytes)) return true;
-            files.WriteAllBytes(backupPath, bytes, flushToDisk: true);
+            files.CreateNew(newPath, bytes, flushToDisk: true);
+            files.Move(newPath, backupPath);
         }
         catch (Exception e)
         {
+            TryDelete(files, newPath);
             failed(e);
         }
         return existed;
     }
 
-    /// <summary>Writes the bytes to the temporary file, then over the file (flushed), then deletes
-    /// the temporary file. The temporary file is never read back (the file is written from the same
-    /// bytes), so no step waits for it to reach the disk. A failed write leaves no temporary file behind, nor, for a first write,
-    /// a cut-short file that the menus would list; a path refused as a link is left alone.</summary>
+    /// <summary>Removes any old temporary file, creates it anew with the bytes, writes them over the
+    /// file (flushed), then deletes the temporary file. The temporary file is never read back (the
+    /// file is written from the same bytes), so no step waits for it to reach the disk. A failed
+    /// write leaves no temporary file behind, nor, for a first write, a cut-short file that the
+    /// menus would list; a path refused as a link is left alone.</summary>
     private static void Replace(IFileSystem files, string path, string tempPath, byte[] bytes, bool existed)
     {
         try
         {
-            files.WriteAllBytes(tempPath, bytes, flushToDisk: false);
+            // Made afresh, so that an old ".tmp" hard-linked to another file is never written through.
+            files.Delete(tempPath);
+            files.CreateNew(tempPath, bytes, flushToDisk: false);
         }
         catch (Exception e) when (e is not LinkedPathException)
         {
@@ -69,7 +95,7 @@ internal static class SafeFileWrite
         catch (Exception e)
         {
             TryDelete(files, tempPath);
-            if (!existed && e is not LinkedPathException) TryDelete(files, path);
+            if (!existed && e is not LinkedPathException and not NotRegularFileException) TryDelete(files, path);
             throw;
         }
         files.Delete(tempPath);
@@ -105,7 +131,9 @@ internal static class SafeFileWrite
         }
         catch (Exception e)
         {
-            logError(e);
+            // A FIFO or directory in the file's place is reported once a run: its later reads and
+            // its writes then fail quietly.
+            if (Reportable(path, e)) logError(e);
             return "";
         }
     }

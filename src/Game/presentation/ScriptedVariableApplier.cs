@@ -10,10 +10,12 @@ using Storyrig;
 public sealed class ScriptedVariableApplier : Component
 {
     [Stored]
+    [PlatformVariable]
     [Tooltip("The name of the variable which handles the version number")]
     private int _versionStrVar = 0;
 
     [Stored]
+    [PlatformVariable]
     [Tooltip("Must match the variable ID for the episode 1 only variable")]
     private int _episodeOneVarID = 0;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using System.Text.Json;
+using Storyrig;
 
 namespace Hosting;
 
@@ -8,7 +8,8 @@ namespace Hosting;
 /// (frequency in hertz, amplitude 0 to 1), an optional slow tremolo, and optional notes, a tune
 /// (each a frequency, a start and a length in seconds, and an amplitude) played as soft plucked
 /// tones over the partials. Whole periods of the tremolo and of each partial fit the length, and
-/// every note dies away inside it, so a looped sound has no click where it starts again.
+/// every note dies away inside it, so a looped sound has no click where it starts again. The
+/// content load reads and checks the data (<see cref="SoundDef"/>), so making one takes a moment.
 /// </summary>
 public sealed class GeneratedSound
 {
@@ -24,57 +25,25 @@ public sealed class GeneratedSound
     /// <summary>The sound as 16-bit mono samples.</summary>
     public short[] Samples { get; }
 
-    /// <summary>The file of a sound id, relative to the content folder.</summary>
-    public static string FileOf(string id) => Path.Combine("Sounds", id + ".json");
+    /// <summary>Makes a sound checked at load.</summary>
+    public static GeneratedSound From(SoundDef sound) =>
+        new(sound.SampleRate, Synthesise(sound.Seconds, sound.SampleRate, sound.Partials, sound.Tremolo, sound.Notes));
 
-    /// <summary>Makes the sound from its data file; a <see cref="FormatException"/> names what is wrong.</summary>
+    /// <summary>Reads, checks and makes one sound of a content folder; a <see cref="FormatException"/>
+    /// names the file, the entry and what is wrong, as the content load does.</summary>
     public static GeneratedSound Load(string contentRoot, string id)
     {
-        if (id.Length == 0 || id.IndexOfAny(['/', '\\', '.']) >= 0) throw new FormatException($"'{id}' is not a sound id");
-        var file = FileOf(id);
-        var path = Path.Combine(contentRoot, file);
-        if (!File.Exists(path)) throw new FormatException($"there is no sound file {file}");
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var root = doc.RootElement;
-            var seconds = Number(root, "seconds", file);
-            var rate = (int)Number(root, "sampleRate", file);
-            if (seconds is <= 0 or > 60 || rate is < 8000 or > 48000) throw new FormatException($"{file}: a sound lasts up to 60 seconds at 8000 to 48000 samples a second");
-            var partials = root.GetProperty("partials").EnumerateArray()
-                .Select(p => (Frequency: Number(p, "frequency", $"{file}, a partial"), Amplitude: Number(p, "amplitude", $"{file}, a partial"))).ToList();
-            var tremolo = root.TryGetProperty("tremolo", out var t) ? (Number(t, "frequency", $"{file}, the tremolo"), Number(t, "depth", $"{file}, the tremolo")) : (0d, 0d);
-            var notes = new List<Note>();
-            if (root.TryGetProperty("notes", out var tune))
-            {
-                foreach (var n in tune.EnumerateArray())
-                {
-                    var where = $"{file}, note {notes.Count + 1}";
-                    var note = new Note(Number(n, "frequency", where), Number(n, "start", where), Number(n, "seconds", where), Number(n, "amplitude", where));
-                    if (note.Frequency <= 0 || note.Start < 0 || note.Seconds <= 0 || note.Start + note.Seconds > seconds + 1e-9)
-                        throw new FormatException($"{file}: note {notes.Count + 1} must have a frequency above 0 and sound within the {seconds} seconds");
-                    notes.Add(note);
-                }
-            }
-            return new GeneratedSound(rate, Synthesise(seconds, rate, partials, tremolo, notes));
+            return From(ContentLoader.LoadSound(contentRoot, id));
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (ContentException e)
         {
-            throw new FormatException($"{file}: {e.Message}", e);
+            throw new FormatException(string.Join("; ", e.Errors), e);
         }
     }
 
-    /// <summary>A number field of the data; a missing one, or one that is not a number, is named.</summary>
-    private static double Number(JsonElement element, string name, string where)
-    {
-        if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Number)
-            throw new FormatException($"{where}: needs the number '{name}'");
-        return value.GetDouble();
-    }
-
-    private readonly record struct Note(double Frequency, double Start, double Seconds, double Amplitude);
-
-    private static short[] Synthesise(double seconds, int rate, List<(double Frequency, double Amplitude)> partials, (double Frequency, double Depth) tremolo, List<Note> notes)
+    private static short[] Synthesise(double seconds, int rate, IReadOnlyList<SoundPartial> partials, SoundTremolo tremolo, IReadOnlyList<SoundNote> notes)
     {
         var count = (int)(seconds * rate);
         // Each frequency rounded to whole cycles over the length: the loop joins without a step.
@@ -101,7 +70,7 @@ public sealed class GeneratedSound
 
     /// <summary>A plucked tone: a quick rise, then a fall that reaches silence at the note's end,
     /// with a little of the second and third harmonics, as a music box sounds.</summary>
-    private static void AddNote(double[] mix, int rate, Note note)
+    private static void AddNote(double[] mix, int rate, SoundNote note)
     {
         var first = (int)Math.Round(note.Start * rate);
         var length = Math.Min((int)(note.Seconds * rate), mix.Length - first);

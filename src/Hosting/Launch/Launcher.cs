@@ -64,7 +64,12 @@ public static class Launcher
         FileLogSink? opened = null;
         try
         {
-            if (options.LogPath is not null) opened = new FileLogSink(options.LogPath);
+            if (options.LogPath is not null)
+            {
+                var logPath = Path.GetFullPath(options.LogPath);
+                // A log that fills the disk mid-play costs the run its log, not the run.
+                opened = new FileLogSink(logPath, e => Console.Error.WriteLine($"wend: the log file {logPath} cannot be written: {e.Message}; the game goes on without it"));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

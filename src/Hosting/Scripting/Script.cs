@@ -41,22 +41,55 @@ public sealed class Script
     /// <summary>When a recording began (<c>start TIME</c>): the headless clock starts there.</summary>
     public DateTimeOffset? Start { get; }
 
+    /// <summary>The longest script or recording that is read, in bytes: some four hours of a
+    /// recorded session. A longer file (or a device that never ends) is refused before it is parsed.</summary>
+    public const int MaxBytes = 16 << 20;
+
+    /// <summary>Reads and checks a script file.</summary>
+    /// <exception cref="ScriptException">The file is missing, longer than <see cref="MaxBytes"/>,
+    /// or a line cannot be read.</exception>
     public static Script Load(string path)
     {
         if (!File.Exists(path)) throw new ScriptException($"{path}: the script file does not exist");
-        return Parse(File.ReadAllText(path), path);
+        return Parse(ReadCapped(path), path);
+    }
+
+    /// <summary>The file's text, read no further than <see cref="MaxBytes"/>.</summary>
+    private static string ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var buffer = new byte[stream.CanSeek ? Math.Clamp(stream.Length, 0, MaxBytes) + 1 : 1 << 16];
+        var filled = 0;
+        while (true)
+        {
+            if (filled == buffer.Length)
+            {
+                if (buffer.Length > MaxBytes) throw new ScriptException($"{path}: the script is longer than {MaxBytes} bytes, the most a script or recording may have");
+                Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, MaxBytes + 1L));
+            }
+            var read = stream.Read(buffer, filled, buffer.Length - filled);
+            if (read == 0) break;
+            filled += read;
+        }
+        var bytes = buffer.AsSpan(0, filled);
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        return Encoding.UTF8.GetString(bytes);
     }
 
     public static Script Parse(string text, string name)
     {
         var commands = new List<ScriptCommand>();
         var seen = new HashSet<string>();
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        // Lines are cut from the text one at a time: a long recording is not held twice.
+        var number = 0;
+        for (var start = 0; start <= text.Length; number++)
         {
-            var line = lines[i].TrimEnd('\r').Trim();
-            var number = i + 1;
-            ScriptException Fail(string why) => new($"{name}:{number}: '{Clip(line)}': {why}");
+            var end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var line = text.AsSpan(start, end - start).TrimEnd('\r').Trim().ToString();
+            start = end + 1;
+            var lineNumber = number + 1;
+            ScriptException Fail(string why) => new($"{name}:{lineNumber}: '{Clip(line)}': {why}");
 
             List<string> words;
             try
@@ -69,17 +102,18 @@ public sealed class Script
             }
             if (words.Count == 0) continue;
             var verb = words[0];
-            var args = words.Skip(1).ToList();
+            var args = words.Skip(1).ToArray();
             if (!ScriptCommands.ByName.TryGetValue(verb, out var command))
                 throw Fail($"unknown command '{Clip(verb, 24)}' (known: {string.Join(", ", ScriptCommands.All.Select(c => c.Name))})");
-            if (args.Count < command.MinArgs || args.Count > command.MaxArgs) throw Fail($"expects {command.Usage}");
+            if (args.Length < command.MinArgs || args.Length > command.MaxArgs) throw Fail($"expects {command.Usage}");
             if (command.Check?.Invoke(args) is { } why) throw Fail(why);
             if (command.SetUp)
             {
                 if (commands.Any(c => !ScriptCommands.ByName[c.Verb].SetUp)) throw Fail($"'{verb}' sets the run up: it must come before every other command");
                 if (!seen.Add(verb)) throw Fail($"'{verb}' is given twice");
             }
-            commands.Add(new ScriptCommand(number, line, verb, args));
+            // The table's own name: one string for every line of a verb.
+            commands.Add(new ScriptCommand(lineNumber, line, command.Name, args));
         }
         return new Script(name, commands);
     }

@@ -18,9 +18,9 @@ public sealed class GameSession : IDisposable
     // test's fresh run) takes the hold over from the one before, which is left as it is.
     private static GameSession? _live;
 
-    private readonly FileStream? _lock;
+    private readonly DataDirLock? _lock;
 
-    private GameSession(GameRun run, RigRuntime rig, GameContent content, CaptureLogSink recent, FileStream? dirLock, EmulatedPlayServices play)
+    private GameSession(GameRun run, RigRuntime rig, GameContent content, CaptureLogSink recent, DataDirLock? dirLock, EmulatedPlayServices play)
     {
         Run = run;
         Play = play;
@@ -89,8 +89,15 @@ public sealed class GameSession : IDisposable
         });
         var rig = new RigRuntime(run, content);
         GameModule.Install(rig);
-        var play = new EmulatedPlayServices(run, options.ServiceSettings.Copy(), options.Services.FileSystem, options.DataDir);
-        PlatformServices.Install(run, play.Plugged(options.Services));
+        var files = new HeldDataDirFileSystem(options.Services.FileSystem, dirLock, () => run.Clock.RealtimeSinceStartup, run.Log);
+        var services = new PlatformServices
+        {
+            CreatePlayGamesClient = options.Services.CreatePlayGamesClient,
+            CreateReviewClient = options.Services.CreateReviewClient,
+            FileSystem = files,
+        };
+        var play = new EmulatedPlayServices(run, options.ServiceSettings.Copy(), files, options.DataDir);
+        PlatformServices.Install(run, play.Plugged(services));
         var session = new GameSession(run, rig, content, recent, dirLock, play);
         _live = session;
         run.Scenes.Load(0);
@@ -123,7 +130,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Makes the data directory and locks it for this process: two games writing the
     /// same slots would undo each other's writes.</summary>
-    private static FileStream HoldDataDir(string dataDir)
+    private static DataDirLock HoldDataDir(string dataDir)
     {
         if (File.Exists(dataDir)) throw new SessionStartException($"the data directory {dataDir} is a file", HostResult.BadInput);
         try
@@ -134,20 +141,6 @@ public sealed class GameSession : IDisposable
         {
             throw new SessionStartException($"the data directory {dataDir} cannot be made: {e.Message}", HostResult.BadInput);
         }
-        var path = Path.Combine(dataDir, LockFileName);
-        try
-        {
-            // The lock is advisory (flock on Linux) and goes away with the process, however it ends.
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            throw new SessionStartException($"another game is running on the data directory {dataDir}", HostResult.DataDirInUse);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SessionStartException($"the data directory {dataDir} cannot be written: {e.Message}", HostResult.BadInput);
-        }
+        return DataDirLock.Take(dataDir);
     }
-
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Hosting;
@@ -43,7 +44,20 @@ public sealed class HeadlessHost : IFrameHost
     }
 
     /// <summary>A script runner for this host's session and devices.</summary>
-    public ScriptRunner Runner(Script script) => new(script, Session, Input) { FrameTime = t => (FrameTimes ??= new()).Enqueue(t) };
+    public ScriptRunner Runner(Script script) => new(script, Session, Input) { FrameTime = QueueFrame };
+
+    /// <summary>Queues a recorded frame's time; one that would take the clock past
+    /// <see cref="FixedStepTimeProvider.Latest"/> is the script's fault, on its line.</summary>
+    private void QueueFrame(TimeSpan time)
+    {
+        FrameTimes ??= new();
+        var at = _clock.GetUtcNow();
+        foreach (var queued in FrameTimes) at += queued;
+        if (time > FixedStepTimeProvider.Latest - at)
+            throw new ScriptException(string.Create(CultureInfo.InvariantCulture,
+                $"the frame would take the clock past {FixedStepTimeProvider.Latest:yyyy-MM-dd}, the latest time a headless run reaches (it is at {at:yyyy-MM-dd HH:mm:ss})"));
+        FrameTimes.Enqueue(time);
+    }
 
     /// <summary>Runs the script (or a number of frames) to its end, then ends the run.</summary>
     public HostResult Run(ScriptRunner? script, long? frames = null) => HostLoop.Run(Session, this, script, frames);

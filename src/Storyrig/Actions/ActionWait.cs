@@ -3,7 +3,8 @@ namespace Storyrig;
 /// <summary>Waits some seconds of game time.</summary>
 public sealed class ActionWait : RigAction
 {
-    /// <summary>How long to wait, in seconds of game time; 0 or less waits one frame.</summary>
+    /// <summary>How long to wait, in seconds of game time, from 0 to a day; 0 waits one frame.</summary>
+    [DelaySeconds]
     public float seconds = 1f;
 
     /// <summary>A wait of one second.</summary>

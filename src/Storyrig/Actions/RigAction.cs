@@ -22,6 +22,12 @@ public abstract class RigAction
     /// <summary>One line on what the action does.</summary>
     public string Description { get; protected set; } = "";
 
+    /// <summary>Whether the action, stopped part-way by a save and a load, may run again from its
+    /// start after the load, as a line is shown again and a wait starts again. An action whose work
+    /// cannot be begun again (a flow of an outside service) says false: a save asked for while it
+    /// runs waits until it has ended.</summary>
+    public virtual bool ResumesFromStart => true;
+
     /// <summary>The run of the framework this action is running in.</summary>
     protected RigRuntime Rig { get; private set; } = null!;
 

@@ -131,6 +131,9 @@ public sealed class InventoryBar : Component, IDrawable
         }
     }
 
+    /// <summary>The keyboard and gamepad leave the bar; it stays shown while something is carried.</summary>
+    public void Close() => IsFocused = false;
+
     /// <summary>The keyboard and gamepad in the bar; true when they were used here this frame, so
     /// nothing else acts on the same presses.</summary>
     internal bool Keys()
@@ -169,8 +172,9 @@ public sealed class InventoryBar : Component, IDrawable
             else if (Run.Input.Pressed("Submit"))
             {
                 Choose(Carried[_focusIndex]);
-                // With an item in hand the keys go back to the room's hotspots, to use it there.
-                if (rig.Inventory.Selected is not null || _focusIndex >= Carried.Count) IsFocused = false;
+                // With an item in hand the keys go back to the room's hotspots, to use it there (a
+                // use on another item has closed the bar already).
+                if (rig.Inventory.Selected is not null) IsFocused = false;
             }
         }
         return true;
@@ -241,7 +245,10 @@ public sealed class InventoryBar : Component, IDrawable
         var safe = SafeRect.Of(Run.Screen);
         var width = Math.Min(measure.Width("", name, size) + 24f, safe.Width);
         var height = measure.LineHeight("", size) + 8f;
-        var plate = new Rect(Math.Clamp(bar.X + ((bar.Width - width) / 2f), safe.X, safe.Right - width), bar.Y - height - 6f, width, height);
+        // A plate as wide as the safe area has no room to move: in floats, Right - width can land
+        // a rounding step left of X, so the centred place is kept inside by hand, never clamped.
+        var x = MathF.Max(safe.X, MathF.Min(bar.X + ((bar.Width - width) / 2f), safe.Right - width));
+        var plate = new Rect(x, bar.Y - height - 6f, width, height);
         list.FillRect(layer, plate, Plate);
         list.Text(layer, name, MenuDrawing.Inset(plate, 12f, 4f), new TextStyle(size, Align: TextAlign.Centre, Middle: true), isSelected ? Selection : Focus);
     }

@@ -16,7 +16,8 @@ public sealed class RigInput : Component
     public const float TouchedSeconds = 1.5f;
 
     private bool _pressed;
-    private bool _ignoreUntilReleased;
+    private bool _pressForLine;
+    private int _drops;
     private Vector2 _pressPosition;
     private Vector2 _lastMouse;
     private Hotspot? _touched;
@@ -38,11 +39,11 @@ public sealed class RigInput : Component
     /// <summary>A navigation key was used: the keyboard's choice is lit until the pointer moves.</summary>
     internal void KeysUsed() => PointerLeads = false;
 
-    /// <summary>Forgets the touch in progress, so a finger held while the game was away makes no click.</summary>
+    /// <summary>Forgets the touch in progress, so a finger held while the game was away makes no
+    /// click: what is held now is dropped until it is let go.</summary>
     public void ClearTouchState()
     {
-        // A finger still down after the clear is the same touch: it is ignored until it lifts.
-        _ignoreUntilReleased = _pressed;
+        Run.Input.DropHeld();
         _pressed = false;
     }
 
@@ -54,25 +55,32 @@ public sealed class RigInput : Component
     {
         if (Run.Rig().Input == this) Run.Rig().Input = null;
         _pressed = false;
-        _ignoreUntilReleased = false;
     }
 
     /// <summary>Follows the press: on release, the point first pressed is clicked. Then the keys:
-    /// backing out, the pause, and choosing hotspots.</summary>
+    /// backing out, the pause, and choosing hotspots. A press the engine's input dropped (a room
+    /// change, a menu coming or going, a fade) is forgotten: its release clicks nothing.</summary>
     protected override void OnFrame()
     {
         var input = Run.Input;
+        if (input.Drops != _drops)
+        {
+            _drops = input.Drops;
+            _pressed = false;
+        }
         var touching = input.TouchCount > 0;
         if (touching || input.MousePosition != _lastMouse) PointerLeads = true;
         _lastMouse = input.MousePosition;
         var down = touching || input.GetKey(KeyCode.Mouse0);
-        if (!down) _ignoreUntilReleased = false;
-        if (down && !_pressed && !_ignoreUntilReleased)
+        if (down && !_pressed)
         {
             _pressed = true;
+            _pressForLine = false;
             _pressPosition = touching ? input.GetTouch(0) : input.MousePosition;
         }
-        else if (!down && _pressed)
+        // A press made while a line is shown is meant for the line, even if it ends before the release.
+        if (_pressed && Run.Rig().Dialogue.TakesGoOn(Run)) _pressForLine = true;
+        if (!down && _pressed)
         {
             _pressed = false;
             Tap(_pressPosition);
@@ -171,7 +179,7 @@ public sealed class RigInput : Component
             TogglePause();
             return;
         }
-        if (PlayerKeys.Tap(rig, at)) return;
+        if (PlayerKeys.Tap(rig, at, _pressForLine)) return;
         var hotspot = HotspotAt(at);
         var player = Run.Rig().WalkingPlayer;
         if (hotspot is not null)

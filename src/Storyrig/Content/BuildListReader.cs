@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace Storyrig;
 
@@ -38,6 +39,12 @@ internal static class BuildListReader
                 }
             }
             else path = entries[i] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+            // The build's slots are an array up to the highest index: a far index would cost the start its memory.
+            if (index > SceneDirector.MaxBuildIndex)
+            {
+                c.Error(File, entry, $"index {index} is above {SceneDirector.MaxBuildIndex}, the highest build index");
+                continue;
+            }
             if (string.IsNullOrEmpty(path))
             {
                 c.Error(File, entry, "expects a scene path, or an object with a \"path\" and an \"index\"");

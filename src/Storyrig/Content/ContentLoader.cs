@@ -7,7 +7,7 @@ namespace Storyrig;
 /// <summary>
 /// Loads the game from its content folder: "game.json" (product, build scene list, framework and
 /// input settings), "variables.json", "menus.json", "inventory.json", "devices.json",
-/// "translations.json", "episodes.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
+/// "translations.json", "episodes.json", "Sounds/*.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
 /// fault is collected and reported together, with file, entry and reason.
 /// </summary>
 public static class ContentLoader
@@ -45,6 +45,12 @@ public static class ContentLoader
         var variableLabels = variables.Select(v => v.Label).ToHashSet();
         var input = InputReader.Read(c, game["input"] as System.Text.Json.Nodes.JsonObject, hasMenus: menus.Count > 0);
 
+        var episodes = variables.Where(v => v.Episode > 0).Select(v => v.Episode)
+            .Concat(scenePaths.Select(StoryEpisodes.OfPath).Where(e => e > 0)).ToHashSet();
+        var sounds = SoundsReader.Read(c);
+        // A sound with faults of its own still exists: its references are not reported again.
+        var soundIds = c.ListFiles("Sounds", "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal);
+
         var templates = new TemplatesReader(c);
         ReferenceScope Scope(ISet<string> objects) => new()
         {
@@ -55,7 +61,10 @@ public static class ContentLoader
             Menus = menuNames,
             Variables = variableLabels,
             Variable = label => variables.Find(v => v.Label == label),
+            VariableById = id => variables.Find(v => v.Id == id),
+            Episodes = episodes,
             Items = itemLabels,
+            Sounds = soundIds,
         };
 
         var actionLists = actionListFiles.Select(f => ActionListReader.Read(c, f, Scope(new HashSet<string>()))).OfType<ActionListDef>().ToList();
@@ -85,6 +94,18 @@ public static class ContentLoader
             QualityLevels = qualityLevels,
             QualityLevel = qualityLevel,
             Episodes = episodes,
+            Sounds = sounds,
         };
+    }
+
+    /// <summary>Reads and checks one sound of a content folder, as the load does; throws
+    /// <see cref="ContentException"/> naming what is wrong.</summary>
+    public static SoundDef LoadSound(string root, string id)
+    {
+        var c = new ContentSource(Path.GetFullPath(root), new TypeCatalog([]));
+        var file = SoundDef.FileOf(id);
+        if (!SoundDef.IsId(id)) c.Error("Sounds", "", $"'{id}' is not a sound id");
+        else if (SoundsReader.ReadOne(c, file, id) is { } sound) return sound;
+        throw new ContentException(c.Errors);
     }
 }

@@ -17,6 +17,14 @@ internal sealed class ContentSource(string root, TypeCatalog types)
         AllowDuplicateProperties = false,
     };
 
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The full path of the content folder.</summary>
@@ -55,9 +63,10 @@ internal sealed class ContentSource(string root, TypeCatalog types)
             return null;
         }
         string text;
+        var bytes = File.ReadAllBytes(path);
         try
         {
-            text = StrictUtf8.GetString(File.ReadAllBytes(path));
+            text = StrictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException e)
         {
@@ -65,6 +74,13 @@ internal sealed class ContentSource(string root, TypeCatalog types)
             return null;
         }
         if (text.StartsWith('\uFEFF')) text = text[1..];
+        // A string the grammar allows may still hold no text; the parser (checking keys for
+        // duplicates) or a reader would throw on it, far from its file and entry.
+        if (JsonEscapes.FindLoneSurrogate(bytes.AsSpan(bytes.AsSpan().StartsWith(Bom) ? Bom.Length : 0), ReaderOptions) is { } lone)
+        {
+            Error(file, lone.Entry, lone.Reason);
+            return null;
+        }
         try
         {
             var node = JsonNode.Parse(text, documentOptions: JsonOptions);

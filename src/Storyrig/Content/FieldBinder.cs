@@ -28,11 +28,24 @@ internal static class FieldBinder
             var setter = Convert(field, node, scope, out var reason);
             if (setter is null) errors.Add(new ContentError(file, where, reason!));
             else setters.Add(setter);
+            if (setter is not null && field.IsDefined(typeof(PlatformVariableAttribute)) && StoryClash(type, node, scope) is { } clash)
+                errors.Add(new ContentError(file, where, clash));
         }
         return (target, resolver) =>
         {
             foreach (var s in setters) s(target, resolver);
         };
+    }
+
+    /// <summary>Why a variable the component fills may not be the story's, when variables.json marks
+    /// it so: New game would reset what the platform set.</summary>
+    private static string? StoryClash(Type type, JsonNode? node, ReferenceScope scope)
+    {
+        var variable = node is JsonValue v && v.TryGetValue<int>(out var id) ? scope.VariableById(id)
+            : TryString(node, out var label) ? scope.Variable(label) : null;
+        return variable is { IsStory: true }
+            ? $"names the variable '{variable.Label}', which {type.Name} fills, but variables.json marks it as {variable.StoryName}'s: New game would reset it"
+            : null;
     }
 
     private static FieldInfo? FindField(Type type, string name)

@@ -40,6 +40,9 @@ public sealed class GameContent
     /// <summary>The quality level a run starts at, an index into <see cref="QualityLevels"/>.</summary>
     public int QualityLevel { get; init; } = 1;
 
+    /// <summary>The sounds of the content by id, checked at load.</summary>
+    public IReadOnlyDictionary<string, SoundDef> Sounds { get; init; } = new Dictionary<string, SoundDef>();
+
     /// <summary>The device profiles a desktop run can stand in for; none without a "devices.json".</summary>
     public DeviceProfileSet Devices { get; init; } = DeviceProfileSet.None;
 
@@ -86,6 +89,7 @@ public sealed class GameContent
             QualityLevel = QualityLevel,
             Devices = Devices,
             Episodes = Episodes,
+            Sounds = Sounds,
         };
         release._release = release;
         return release;

@@ -15,7 +15,7 @@ public sealed record MenuDef(string Title, string Text, Rect Rect, float FadeSec
     {
         MenuElement element = e.Kind switch
         {
-            "button" => new MenuButton(e.Title, e.Text, e.ShownFor, e.ActionList),
+            "button" => new MenuButton(e.Title, e.Text, e.ShownFor, e.ActionList, e.SaveWaitsText),
             "cycle" => new MenuCycle(e.Title, e.Text, e.ShownFor, e.Options, e.Variable.Length > 0 ? variables.GetVariable(e.Variable, false) : null, e.ActionList),
             "saveslot" => new MenuSaveSlot(e.Title, e.ShownFor, e.Number),
             "page" => new MenuPageButton(e.Title, e.Text, e.ShownFor, e.Number),

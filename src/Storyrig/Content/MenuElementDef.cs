@@ -9,4 +9,7 @@ public sealed record MenuElementDef(string Title, string Kind, string Text, IRea
 
     /// <summary>The value, as text, that <see cref="ShownIfVariable"/> must hold for the element to show.</summary>
     public string ShownIfValue { get; init; } = "";
+
+    /// <summary>A button's text while a save waits, or "" for none.</summary>
+    public string SaveWaitsText { get; init; } = "";
 }

@@ -29,10 +29,14 @@ internal static class MenuElementReader
         var text = c.Str(e, "text", file, entry, "");
         MenusReader.CheckTokens(c, text, file, ContentSource.Join(entry, "text"), variables);
         var (shownIfVariable, shownIfValue) = ShownIf(c, e, file, entry, variables);
+        var saveWaitsText = c.Str(e, "saveWaitsText", file, entry, "");
+        if (saveWaitsText.Length > 0 && kind != "button") c.Error(file, ContentSource.Join(entry, "saveWaitsText"), "only a button shows a text while a save waits");
+        MenusReader.CheckTokens(c, saveWaitsText, file, ContentSource.Join(entry, "saveWaitsText"), variables);
         return new MenuElementDef(title, kind, text, options, variable, actionList, shownFor, number)
         {
             ShownIfVariable = shownIfVariable,
             ShownIfValue = shownIfValue,
+            SaveWaitsText = saveWaitsText,
         };
 
         static (string, string) ShownIf(ContentSource c, JsonObject e, string file, string entry, List<VariableDef> variables)

@@ -15,6 +15,15 @@ internal sealed record ReferenceScope
     /// <summary>The stored global variable with this label, or none.</summary>
     public Func<string, VariableDef?> Variable { get; init; } = _ => null;
 
+    /// <summary>The stored global variable with this ID, or none.</summary>
+    public Func<int, VariableDef?> VariableById { get; init; } = _ => null;
+
+    /// <summary>The episodes the content knows: those its variables are marked with and those of
+    /// its scenes' "EpisodeN/" folders.</summary>
+    public ISet<int> Episodes { get; init; } = new HashSet<int>();
+    /// <summary>The ids of the content's sounds.</summary>
+    public ISet<string> Sounds { get; init; } = new HashSet<string>();
+
     /// <summary>The labels of the inventory items.</summary>
     public ISet<string> Items { get; init; } = new HashSet<string>();
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Storyrig;
@@ -26,6 +27,7 @@ internal static class SettingsReader
         settings.SaveFormat = c.Value(o, "saveFormat", File, Entry, settings.SaveFormat);
         settings.ReloadSceneWhenLoading = c.Value(o, "reloadSceneWhenLoading", File, Entry, settings.ReloadSceneWhenLoading);
         settings.LoadingScene = c.Str(o, "loadingScene", File, Entry, settings.LoadingScene);
+        settings.ResumeActionLists = c.Value(o, "resumeActionLists", File, Entry, settings.ResumeActionLists);
         if (o["languages"] is not null)
         {
             var languages = c.StrList(o, "languages", File, Entry);
@@ -68,8 +70,21 @@ internal static class SettingsReader
         return settings;
     }
 
+    /// <summary>The longest file name a file system allows, in bytes of UTF-8 (255 on the common
+    /// ones; Windows counts UTF-16 units, never more than the bytes).</summary>
+    internal const int LongestFileName = 255;
+
+    /// <summary>The most a file name made from the save-file name adds after it: a slot and a
+    /// profile number of any size, the longest extension (the options file's) and the longest
+    /// companion (a backup being refreshed).</summary>
+    internal const string LongestSuffix = "_-2147483648_-2147483648.prefs.bck.new";
+
+    /// <summary>The most a file name made from the save-file name adds before it (the options file's "SR_").</summary>
+    internal const int LongestPrefix = 3;
+
     /// <summary>The save-file name, which saves are written under in the data folder: a plain
-    /// file name, so no save lands outside that folder.</summary>
+    /// file name, so no save lands outside that folder, short enough that every file named from it
+    /// is a name the file system takes.</summary>
     private static string SaveFileName(ContentSource c, JsonObject o, string fallback)
     {
         var name = c.Str(o, "saveFileName", File, Entry, fallback);
@@ -79,8 +94,18 @@ internal static class SettingsReader
             Path.IsPathRooted(name) || name.Contains(':') ? "is an absolute path" :
             name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Any(char.IsControl) ? "holds a character a file name cannot" :
             null;
-        if (problem is null) return name;
-        c.Error(File, "settings, saveFileName", $"'{name}' {problem}; it must be a plain file name");
+        if (problem is not null)
+        {
+            c.Error(File, "settings, saveFileName", $"'{name}' {problem}; it must be a plain file name");
+            return fallback;
+        }
+        var bytes = Encoding.UTF8.GetByteCount(name);
+        var longest = LongestPrefix + bytes + LongestSuffix.Length;
+        if (longest <= LongestFileName) return name;
+        var shown = name.Length > 40 ? name[..40] + "..." : name;
+        c.Error(File, "settings, saveFileName",
+            $"'{shown}' is {bytes} bytes long: with the longest suffix a save file gets (\"{LongestSuffix}\") a file name would be {longest} bytes, " +
+            $"past the {LongestFileName} a file system takes; it may be at most {LongestFileName - LongestPrefix - LongestSuffix.Length} bytes");
         return fallback;
     }
 }

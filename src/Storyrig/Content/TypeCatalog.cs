@@ -14,12 +14,20 @@ public sealed class TypeCatalog
     {
         foreach (var type in assemblies.Distinct().SelectMany(a => a.GetTypes()))
         {
+            foreach (var fills in type.GetCustomAttributes(typeof(FillsVariablesAttribute), false).Cast<FillsVariablesAttribute>())
+                foreach (var label in fills.Labels) _platformVariables.TryAdd(label, type.Name);
             if (type.IsAbstract || type.IsGenericTypeDefinition || type.GetConstructor(Type.EmptyTypes) is null) continue;
             if (!typeof(Component).IsAssignableFrom(type) && !typeof(RigAction).IsAssignableFrom(type)) continue;
             Add(type.Name, type);
             if (type.FullName is { } full && full != type.Name) Add(full, type);
         }
     }
+
+    /// <summary>The labels of the variables scripts fill in code (<see cref="FillsVariablesAttribute"/>),
+    /// each with the name of a class that fills it.</summary>
+    public IReadOnlyDictionary<string, string> PlatformVariables => _platformVariables;
+
+    private readonly Dictionary<string, string> _platformVariables = new(StringComparer.Ordinal);
 
     private void Add(string name, Type type)
     {

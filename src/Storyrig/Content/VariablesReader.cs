@@ -25,7 +25,16 @@ internal static class VariablesReader
             if (id < 0) c.Error(File, entry, "needs an ID of 0 or more");
             if (result.Any(r => r.Id == id)) c.Error(File, entry, $"duplicate variable ID {id}");
             if (result.Any(r => r.Label == label)) c.Error(File, entry, $"duplicate variable label '{label}'");
-            var def = new VariableDef(id, label, type, value, options, c.Value(v, "linkedToOptions", File, entry, false));
+            var linked = c.Value(v, "linkedToOptions", File, entry, false);
+            var episode = c.Value(v, "episode", File, entry, 0);
+            var story = v["story"] is null ? (bool?)null : c.Value(v, "story", File, entry, false);
+            if (v["episode"] is not null && episode < 1) c.Error(File, $"{entry}, episode", $"{episode} is not an episode: episodes count from 1 (a variable of the whole story is \"story\": true)");
+            if (episode > 0 && story == false) c.Error(File, entry, $"is of episode {episode} but \"story\": false; a variable of an episode is the story's");
+            var def = new VariableDef(id, label, type, value, options, linked, Math.Max(episode, 0), story == true);
+            if (def.IsStory && linked)
+                c.Error(File, entry, $"is marked as {def.StoryName}'s but is linked to the options: New game would reset the player's options");
+            if (def.IsStory && c.Types.PlatformVariables.TryGetValue(label, out var owner))
+                c.Error(File, entry, $"is marked as {def.StoryName}'s but is the platform's own ({owner} fills it): New game would reset it");
             try
             {
                 def.Create(new RigEvents());

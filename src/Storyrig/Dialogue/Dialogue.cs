@@ -9,6 +9,7 @@ public sealed class Dialogue
 {
     private double _endsAt;
     private long _shownInFrame;
+    private long _timedOutInFrame = -2;
 
     /// <summary>The line shown now, or none.</summary>
     public SpokenLine? Current { get; private set; }
@@ -30,8 +31,14 @@ public sealed class Dialogue
         if (Current != line) return true;
         if (run.Clock.GameTime < _endsAt) return false;
         Current = null;
+        _timedOutInFrame = run.Clock.FrameCount;
         return true;
     }
+
+    /// <summary>Whether a line is shown, or one ran out of time since the input was last read (in
+    /// this frame or the one before: lines end after the frame's input is handled). A tap or key
+    /// meant to skip it is the dialogue's, and reaches nothing else.</summary>
+    public bool TakesGoOn(GameRun run) => Current is not null || run.Clock.FrameCount - _timedOutInFrame <= 1;
 
     /// <summary>The player goes on: the line shown ends now. The tap or press that made the line
     /// appear (in the same frame) does not end it. True when a line was ended.</summary>

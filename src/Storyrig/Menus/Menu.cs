@@ -95,6 +95,9 @@ public sealed class Menu
     /// <summary>On and faded in fully: it takes taps and clicks of the pointer.</summary>
     public bool IsFullyShown => _state == FadeState.On;
 
+    /// <summary>Fading in or out: until it is done the pointer taps nothing (see <see cref="RigRuntime"/>'s input gate).</summary>
+    public bool IsFading => _state is FadeState.FadingIn or FadeState.FadingOut;
+
     /// <summary>Enabled and drawn with some opacity.</summary>
     public bool IsVisible => IsEnabled && Alpha > 0f;
 
@@ -128,6 +131,7 @@ public sealed class Menu
             _state = FadeState.On;
             Alpha = 1f;
         }
+        LeaveNoInput();
         if (ActionListOnTurnOn.Length > 0) Rig?.ActionLists.Run(ActionListOnTurnOn);
     }
 
@@ -141,6 +145,15 @@ public sealed class Menu
             _state = FadeState.Off;
             Alpha = 0f;
         }
+        LeaveNoInput();
+    }
+
+    /// <summary>A menu the player acts in has come or gone: the press that did it, or any other
+    /// held across, reaches nothing after it (a notice without buttons, such as the saving one,
+    /// takes nothing from the player).</summary>
+    private void LeaveNoInput()
+    {
+        if (HasClickable) Rig?.Run.Input.DropHeld();
     }
 
     /// <summary>Advances the transition by real seconds.</summary>

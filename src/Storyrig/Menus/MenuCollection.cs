@@ -19,6 +19,7 @@ public sealed class MenuCollection
             {
                 e.Variables = rig.Variables;
                 e.Languages = rig.Languages;
+                e.Rig = rig;
             }
         }
         rig.Events.SaveFinished += (_, _) =>
@@ -107,6 +108,14 @@ public sealed class MenuCollection
     {
         foreach (var m in _all)
             if (m.IsEnabled && m.HasClickable) return true;
+        return false;
+    }
+
+    /// <summary>Some menu with a clickable element is fading in or out.</summary>
+    public bool AnyFading()
+    {
+        foreach (var m in _all)
+            if (m.IsFading && m.HasClickable) return true;
         return false;
     }
 

@@ -24,6 +24,9 @@ public abstract class MenuElement
 
     internal RigLanguages? Languages { get; set; }
 
+    /// <summary>The framework run the element's menu belongs to.</summary>
+    internal RigRuntime? Rig { get; set; }
+
     /// <summary>The text in the current language with its tokens replaced by the current values;
     /// made again only when the text, the language or a variable it shows changed.</summary>
     public string ShownText => _shown.Shown(Translate(Text), Variables, Languages);

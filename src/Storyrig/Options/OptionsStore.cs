@@ -2,8 +2,9 @@ namespace Storyrig;
 
 /// <summary>
 /// The options of the active profile. Reading goes through the installed options-file handler:
-/// no text gives the defaults (saved at once); a text that cannot be decoded falls back to the
-/// handler's backup, and without one the defaults are rebuilt and saved. Changing a global variable
+/// no text gives the backup's options when it has some (written back at once), else the defaults
+/// (saved at once); a text that cannot be decoded falls back to the handler's backup, and without
+/// one the defaults are rebuilt and saved. Changing a global variable
 /// linked to the options saves the options.
 /// </summary>
 public sealed class OptionsStore
@@ -40,8 +41,16 @@ public sealed class OptionsStore
             _rig.Run.Log.Warning($"The options name language {Current.Language}, which is not one of the game's {languages.Count} languages; {languages[0]} is shown");
             Current = Current with { Language = 0 };
         }
+        var unlinked = new List<int>();
         foreach (var (id, text) in Current.Variables)
         {
+            // An options file (edited, or of another build) may name any variable: only those the
+            // options own are taken, so that it cannot set the story's or an achievement's.
+            if (!_rig.Content.LinkedToOptions.Contains(id))
+            {
+                unlinked.Add(id);
+                continue;
+            }
             if (_rig.Variables.GetVariable(id, false) is not { } v) continue;
             try
             {
@@ -52,6 +61,9 @@ public sealed class OptionsStore
                 _rig.Log.Write($"Options value of variable {id} ignored: {e.Message}");
             }
         }
+        if (unlinked.Count == 0) return;
+        Current = Current with { Variables = Current.Variables.Where(p => !unlinked.Contains(p.Key)).ToDictionary() };
+        _rig.Run.Log.Warning($"The options hold values of variables not linked to the options ({string.Join(", ", unlinked)}); they are ignored");
     }
 
     /// <summary>Saves the current options, with the linked variables' values, for the active profile.</summary>
@@ -75,8 +87,14 @@ public sealed class OptionsStore
         var text = handler.LoadOptions(profileID, showLog);
         if (text.Length == 0)
         {
-            // An options file that exists but is empty was cut short: its backup still holds the last options.
-            if (handler.DoesProfileExist(profileID) && TryBackup(profileID, showLog) is { } restored) return restored;
+            // An options file that is empty was cut short, and one that is gone was lost: its backup
+            // still holds the last options. They are written back, so that the next write, which
+            // copies the options file over the backup, copies them and not defaults.
+            if (TryBackup(profileID, showLog) is { } restored)
+            {
+                if (saveIfMissing) handler.SaveOptions(profileID, restored.Encode(), showLog);
+                return restored;
+            }
             var defaults = Defaults();
             if (saveIfMissing) handler.SaveOptions(profileID, defaults.Encode(), showLog);
             return defaults;

@@ -27,7 +27,16 @@ public sealed class RigRuntime
         Options = new OptionsStore(this);
         Confirmation = new Confirmation(this);
         Menus.RecalculateAll();
+        run.Input.Gate = HeldBack;
         run.SetService(this);
+    }
+
+    /// <summary>The framework's input gate: nothing reaches the game while a room change is under
+    /// way, and no tap or click while a menu fades (once the menu component runs the fades).</summary>
+    private InputBlock HeldBack()
+    {
+        if (SceneChanger.IsLoading) return InputBlock.All;
+        return MenuSystem is not null && Menus.AnyFading() ? InputBlock.Pointer : InputBlock.None;
     }
 
     /// <summary>The run the framework was started for.</summary>

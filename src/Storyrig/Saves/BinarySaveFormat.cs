@@ -16,6 +16,10 @@ public sealed class BinarySaveFormat : ISaveFormat
     private const uint Magic = 0x56415357; // "WSAV"
     private const int HashLength = 16;
 
+    // Ends the running lists' part, after its length: read from the end, so that it is told apart
+    // from a place (whose last byte, a true or false, is 0 or 1) and from no part at all.
+    private const uint ListsMark = 0x4C535457; // "WTSL"
+
     /// <summary>".save".</summary>
     public string Extension => ".save";
 
@@ -64,6 +68,7 @@ public sealed class BinarySaveFormat : ISaveFormat
                 w.Write(place.Position.Y);
                 w.Write(place.FacingLeft);
             }
+            if (data.ActionLists.Count > 0) WriteActionLists(w, data);
         }
         var body = payload.ToArray();
         using var framed = new MemoryStream();
@@ -75,6 +80,23 @@ public sealed class BinarySaveFormat : ISaveFormat
             w.Write(SHA256.HashData(body), 0, HashLength);
         }
         return Convert.ToBase64String(framed.ToArray());
+    }
+
+    private static void WriteActionLists(BinaryWriter w, SaveData data)
+    {
+        w.Flush();
+        var start = w.BaseStream.Position;
+        w.Write(data.ActionListsVersion);
+        w.Write(data.ActionLists.Count);
+        foreach (var list in data.ActionLists)
+        {
+            w.Write(list.Name);
+            w.Write(list.Action);
+            w.Write(list.Waiting);
+        }
+        w.Flush();
+        w.Write((int)(w.BaseStream.Position - start));
+        w.Write(ListsMark);
     }
 
     /// <summary>The save a slot text holds; throws <see cref="FormatException"/> on any damage.</summary>
@@ -112,15 +134,48 @@ public sealed class BinarySaveFormat : ISaveFormat
                 for (var i = 0; i < count; i++) record.ObjectData[r.ReadString()] = r.ReadString();
                 return record;
             });
-            if (player is not null && r.BaseStream.Position != r.BaseStream.Length)
+            var listsAt = ActionListsStart(body, r.BaseStream.Position);
+            if (player is not null && r.BaseStream.Position != listsAt)
                 player = player with { Place = new PlayerPlace(new System.Numerics.Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadBoolean()) };
-            if (r.BaseStream.Position != r.BaseStream.Length) throw new FormatException("The binary save has bytes after its end.");
-            return new SaveData { Version = version, SceneName = scene, SceneNumber = number, Variables = variables, Inventory = inventory, Player = player, Levels = levels };
+            if (r.BaseStream.Position != listsAt) throw new FormatException("The binary save has bytes after its end.");
+            var (listsVersion, lists) = listsAt == body.Length ? (SavedActionList.LayoutVersion, new List<SavedActionList>()) : ReadActionLists(r, body.Length - 8);
+            return new SaveData
+            {
+                Version = version, SceneName = scene, SceneNumber = number, Variables = variables, Inventory = inventory, Player = player, Levels = levels,
+                ActionLists = lists, ActionListsVersion = listsVersion,
+            };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException)
         {
             throw new FormatException($"The binary save is damaged: {e.Message}", e);
         }
+    }
+
+    /// <summary>Where the running lists' part begins: its length and mark end the payload. The
+    /// payload's length when it has none (a save made while no list ran, or by an older build).</summary>
+    private static long ActionListsStart(ReadOnlySpan<byte> body, long position)
+    {
+        var end = body.Length;
+        if (end - position < 8 || BitConverter.ToUInt32(body[(end - 4)..]) != ListsMark) return end;
+        var length = BitConverter.ToInt32(body[(end - 8)..]);
+        if (length < 8 || length > end - 8 - position) throw new FormatException("The binary save is damaged: a bad length of its running lists.");
+        return end - 8 - length;
+    }
+
+    /// <summary>The running lists' part, which ends at <paramref name="end"/>; one of a version this
+    /// build does not know is passed over unread.</summary>
+    private static (int Version, List<SavedActionList> Lists) ReadActionLists(BinaryReader r, long end)
+    {
+        var version = r.ReadInt32();
+        if (version != SavedActionList.LayoutVersion)
+        {
+            r.BaseStream.Position = end + 8;
+            return (version, []);
+        }
+        var lists = Repeat(r, () => new SavedActionList(r.ReadString(), r.ReadInt32(), r.ReadBoolean()));
+        if (r.BaseStream.Position != end) throw new FormatException("The binary save is damaged: its running lists do not fill their part.");
+        r.BaseStream.Position = end + 8;
+        return (version, lists);
     }
 
     private static int Count(BinaryReader r)

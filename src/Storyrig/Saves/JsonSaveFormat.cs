@@ -52,6 +52,8 @@ public sealed class JsonSaveFormat : ISaveFormat
             w.WriteStartArray("levels");
             foreach (var level in data.Levels) level.Write(w);
             w.WriteEndArray();
+            // Written only when lists ran, so a save made while none did is what older builds wrote.
+            if (data.ActionLists.Count > 0) JsonActionLists.Write(w, data);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -83,6 +85,7 @@ public sealed class JsonSaveFormat : ISaveFormat
             List<int>? inventory = null;
             List<LevelRecord>? levels = null;
             PlayerData? player = null;
+            (int Version, List<SavedActionList> Running)? lists = null;
             while (Next(ref r) == JsonTokenType.PropertyName)
             {
                 if (r.ValueTextEquals("version"u8)) version = Reader.Int(ref r, "version");
@@ -92,6 +95,7 @@ public sealed class JsonSaveFormat : ISaveFormat
                 else if (r.ValueTextEquals("inventory"u8)) inventory = ReadInventory(ref r);
                 else if (r.ValueTextEquals("player"u8)) player = ReadPlayer(ref r);
                 else if (r.ValueTextEquals("levels"u8)) levels = ReadLevels(ref r);
+                else if (r.ValueTextEquals("actionLists"u8)) lists = JsonActionLists.Read(ref r);
                 else Reader.SkipValue(ref r);
             }
             if (r.Read()) throw new FormatException("A save has more after its end.");
@@ -104,6 +108,8 @@ public sealed class JsonSaveFormat : ISaveFormat
                 Inventory = inventory ?? throw Missing("inventory"),
                 Player = player,
                 Levels = levels ?? throw Missing("levels"),
+                ActionLists = lists?.Running ?? [],
+                ActionListsVersion = lists?.Version ?? SavedActionList.LayoutVersion,
             };
         }
         // A lone surrogate in the text is refused by the encoder or the reader as an argument.

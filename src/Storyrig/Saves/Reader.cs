@@ -29,6 +29,12 @@ internal static class Reader
         if (Value(ref r) != start) throw new FormatException($"'{name}' must be {what}.");
     }
 
+    /// <summary>The next token's type; the end of the text is damage.</summary>
+    public static JsonTokenType Next(ref Utf8JsonReader r) => r.Read() ? r.TokenType : throw new FormatException("The save ends too soon.");
+
+    /// <summary>The fault of a property that is not there.</summary>
+    public static FormatException Missing(string name) => new($"'{name}' is missing.");
+
     public static void SkipValue(ref Utf8JsonReader r)
     {
         Value(ref r);

@@ -1,7 +1,7 @@
 namespace Storyrig;
 
 /// <summary>What one save slot holds: the global variables, the current scene, the inventory,
-/// the player and the level records of visited scenes.</summary>
+/// the player, the level records of visited scenes and the action lists that were running.</summary>
 public sealed record SaveData
 {
     /// <summary>The version of the save's layout.</summary>
@@ -25,10 +25,20 @@ public sealed record SaveData
     /// <summary>The records of the visited scenes, in scene-number order.</summary>
     public IReadOnlyList<LevelRecord> Levels { get; init; } = [];
 
+    /// <summary>The action lists running when the save was made, in the order they were started;
+    /// none in a save made while none ran, or by a build that did not keep them.</summary>
+    public IReadOnlyList<SavedActionList> ActionLists { get; init; } = [];
+
+    /// <summary>The layout version of <see cref="ActionLists"/> as the save gives it: the
+    /// <see cref="SavedActionList.LayoutVersion"/> of the build that wrote the lists; a save of
+    /// another leaves <see cref="ActionLists"/> empty.</summary>
+    public int ActionListsVersion { get; init; } = SavedActionList.LayoutVersion;
+
     /// <summary>Value equality over the lists too, so a decoded save compares equal to the saved one.</summary>
     public bool SameAs(SaveData other) =>
         Version == other.Version && SceneName == other.SceneName && SceneNumber == other.SceneNumber &&
         Variables.SequenceEqual(other.Variables) && Inventory.SequenceEqual(other.Inventory) &&
         Equals(Player, other.Player) && Levels.Count == other.Levels.Count &&
-        Levels.Zip(other.Levels).All(p => p.First.SameAs(p.Second));
+        Levels.Zip(other.Levels).All(p => p.First.SameAs(p.Second)) &&
+        ActionLists.SequenceEqual(other.ActionLists) && ActionListsVersion == other.ActionListsVersion;
 }

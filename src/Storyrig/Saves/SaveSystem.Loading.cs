@@ -34,7 +34,14 @@ public sealed partial class SaveSystem
                 }
             }
         }
-        Apply(decoded!);
+        if (IsLoadingScene(decoded!.SceneName))
+        {
+            // A save an older build made during a room change: it does not say which room.
+            _rig.Run.Log.Warning($"Save {saveFile.SaveId} was made on the loading scene and names no room to open: it is not loaded");
+            FailLoad(saveFile);
+            return;
+        }
+        Apply(decoded);
         _rig.Events.RaiseLoad(LoadResult.Success, saveFile.SaveId);
     }
 
@@ -117,11 +124,22 @@ public sealed partial class SaveSystem
         Levels.AddRange(data.Levels);
         StoredPlayer = data.Player;
         KeepLoadedPlace(data);
+        KeepLoadedLists(data);
         if (data.SceneName.Length > 0 && _rig.Run.Scenes.IndexOf(data.SceneName) >= 0)
         {
             var open = StaysOpen(data.SceneName) ? _rig.Run.Scenes.ActiveScene : null;
+            _rig.SceneChanger.EnterByLoad(data.SceneName);
             _rig.SceneChanger.ChangeScene(data.SceneName);
-            if (open is not null) PlaceInOpenRoom(open);
+            if (open is not null)
+            {
+                PlaceInOpenRoom(open);
+                NoteRoomForResume(open);
+            }
+        }
+        else if (_resume is not null)
+        {
+            _rig.Run.Log.Warning($"The running action lists of the save are not resumed: its room '{data.SceneName}' is not in the build");
+            _resume = null;
         }
     }
 

@@ -45,6 +45,7 @@ public sealed partial class SaveSystem
             _placedPlace = null;
         }
         if (_loadedPlace is { } loaded && opened.Name != loaded.Room && opened.Name != _rig.Settings.LoadingScene) _loadedPlace = null;
+        NoteRoomForResume(opened);
     }
 
     /// <summary>The place the loaded save gives the player in <paramref name="scene"/>, asked by the

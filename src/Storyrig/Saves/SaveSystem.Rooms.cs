@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Engine;
 
 namespace Storyrig;
@@ -32,9 +31,9 @@ public sealed partial class SaveSystem
     {
         translate ??= static text => text;
         var room = translate(scene.Title.Length > 0 ? scene.Title : scene.Name);
-        var episode = Regex.Match(scene.Path, @"Episode(\d+)/", RegexOptions.CultureInvariant);
-        return episode.Success
-            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, translate(EpisodeRoomText), episode.Groups[1].Value, room)
+        var episode = StoryEpisodes.Of(scene);
+        return episode > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, translate(EpisodeRoomText), episode, room)
             : room;
     }
 

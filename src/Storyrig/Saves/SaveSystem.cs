@@ -94,14 +94,34 @@ public sealed partial class SaveSystem
 
     // Requests.
 
-    /// <summary>Saves the game into a slot through the handler.</summary>
+    /// <summary>Saves the game into a slot through the handler. While an action that cannot be
+    /// resumed from its start runs (see <see cref="CanSaveNow"/>) the save waits, and is written
+    /// as soon as that action has ended.</summary>
     public void SaveGame(int saveID)
+    {
+        if (!CanSaveNow)
+        {
+            WaitToSave(saveID);
+            return;
+        }
+        Write(saveID);
+    }
+
+    private void Write(int saveID)
     {
         var profile = ActiveProfileId;
         var record = new SaveFile(saveID, profile, SaveFileHandler.GetDefaultSaveLabel(saveID), SlotPath(saveID),
             saveID == 0, null, "", 0);
+        if (RoomToSave() is not { } room)
+        {
+            // The loading scene is no room to come back to: with no room being entered there is
+            // nothing a load could open.
+            _rig.Run.Log.Warning($"Save {saveID} is not written: the loading scene is open and no room is being entered");
+            OnFinishSaveRequest(record, false);
+            return;
+        }
         RecordCurrentLevel();
-        var state = CaptureState();
+        var state = CaptureState(room);
         NoteSavedRoom(saveID, state);
         SaveFileHandler.Save(record, Format.Encode(state));
     }
@@ -142,6 +162,7 @@ public sealed partial class SaveSystem
         _rig.Inventory.Carried.Clear();
         StoredPlayer = null;
         _loadedPlace = null;
+        _resume = null;
         _rig.Log.Write("All player data wiped");
     }
 
@@ -151,26 +172,41 @@ public sealed partial class SaveSystem
         if (_rig.Player is { } p) StoredPlayer = new PlayerData(p.playerId, _rig.Run.Scenes.ActiveScene?.Name ?? "");
     }
 
-    /// <summary>Keeps the level record of the active scene, replacing an older one.</summary>
+    /// <summary>Keeps the level record of the active scene, replacing an older one; the loading
+    /// scene is not a level and has none.</summary>
     public void RecordCurrentLevel()
     {
-        if (_rig.Run.Scenes.ActiveScene is not { } scene) return;
+        if (_rig.Run.Scenes.ActiveScene is not { } scene || IsLoadingScene(scene.Name)) return;
         Levels.RemoveAll(l => l.SceneNumber == scene.BuildIndex);
         Levels.Add(new LevelRecord { SceneNumber = scene.BuildIndex, SceneName = scene.Name });
     }
 
-    private SaveData CaptureState()
+    /// <summary>The room a save made now records, by name and build number: the open scene, or
+    /// while the loading scene is open the room being entered; none when the loading scene is open
+    /// without one.</summary>
+    private (string Name, int Number)? RoomToSave()
     {
         var scene = _rig.Run.Scenes.ActiveScene;
+        if (scene is null) return ("", -1);
+        if (!IsLoadingScene(scene.Name)) return (scene.Name, scene.BuildIndex);
+        // A room that is not in the build (a load that is about to fail) is none either.
+        return _rig.SceneChanger.Entering is { Name.Length: > 0 } entering ? entering : null;
+    }
+
+    private bool IsLoadingScene(string name) => _rig.Settings.LoadingScene.Length > 0 && name == _rig.Settings.LoadingScene;
+
+    private SaveData CaptureState((string Name, int Number) room)
+    {
         return new SaveData
         {
-            SceneName = scene?.Name ?? "",
-            SceneNumber = scene?.BuildIndex ?? -1,
+            SceneName = room.Name,
+            SceneNumber = room.Number,
             Variables = _rig.Variables.All.OrderBy(v => v.Id)
                 .Select(v => new VariableValue(v.Id, v.IntegerValue, v.FloatValue, v.Type == VariableType.String ? v.TextValue : "")).ToList(),
             Inventory = _rig.Inventory.Carried.Select(i => i.Id).ToList(),
-            Player = _rig.Player is { } p ? new PlayerData(p.playerId, scene?.Name ?? "") { Place = PlaceToSave(p) } : null,
+            Player = _rig.Player is { } p ? new PlayerData(p.playerId, room.Name) { Place = PlaceToSave(p) } : null,
             Levels = Levels.OrderBy(l => l.SceneNumber).ToList(),
+            ActionLists = ListsToSave(),
         };
     }
 }

@@ -30,7 +30,12 @@ public sealed class XmlSaveFormat : ISaveFormat
             data.Player is { } p ? new XElement("player", new XAttribute("id", p.Id), new XAttribute("scene", p.SceneName), PlaceAttributes(p.Place)) : null,
             new XElement("levels", data.Levels.Select(l => new XElement("level",
                 new XAttribute("sceneNumber", l.SceneNumber), new XAttribute("sceneName", l.SceneName),
-                l.ObjectData.Select(o => new XElement("object", new XAttribute("name", o.Key), new XAttribute("data", o.Value)))))));
+                l.ObjectData.Select(o => new XElement("object", new XAttribute("name", o.Key), new XAttribute("data", o.Value)))))),
+            // Written only when lists ran, so a save made while none did is what older builds wrote.
+            data.ActionLists.Count > 0
+                ? new XElement("actionLists", new XAttribute("version", data.ActionListsVersion), data.ActionLists.Select(l => new XElement("list",
+                    new XAttribute("name", l.Name), new XAttribute("action", l.Action), new XAttribute("waiting", l.Waiting ? "true" : "false"))))
+                : null);
         // Characters XML cannot carry as they are (control characters, the non-characters at the
         // end of the plane) are written as character references, which the reader takes back.
         var text = new StringBuilder();
@@ -55,6 +60,7 @@ public sealed class XmlSaveFormat : ISaveFormat
             using var reader = XmlReader.Create(new StringReader(text), settings);
             var root = XElement.Load(reader);
             if (root.Name != "save") throw new FormatException("A save's root element must be <save>.");
+            var lists = root.Element("actionLists") is { } part ? ActionLists(part) : ((int Version, List<SavedActionList> Running)?)null;
             return new SaveData
             {
                 Version = Int(root, "version"),
@@ -70,6 +76,8 @@ public sealed class XmlSaveFormat : ISaveFormat
                     foreach (var o in l.Elements("object")) record.ObjectData[Str(o, "name")] = Str(o, "data");
                     return record;
                 }).ToList(),
+                ActionLists = lists?.Running ?? [],
+                ActionListsVersion = lists?.Version ?? SavedActionList.LayoutVersion,
             };
         }
         catch (XmlException e)
@@ -99,9 +107,41 @@ public sealed class XmlSaveFormat : ISaveFormat
         return new PlayerPlace(new System.Numerics.Vector2(Float(player, "x"), Float(player, "y")), faceLeft);
     }
 
+    /// <summary>The running lists' part: its version and, when this build knows that version, the
+    /// lists; a part of another version is passed over unread.</summary>
+    private static (int Version, List<SavedActionList> Running) ActionLists(XElement part)
+    {
+        var version = Int(part, "version");
+        if (version != SavedActionList.LayoutVersion) return (version, []);
+        return (version, part.Elements("list").Select(l => new SavedActionList(Str(l, "name"), Int(l, "action"), Bool(l, "waiting"))).ToList());
+    }
+
+    private static bool Bool(XElement e, string name) => Str(e, name) switch
+    {
+        "true" => true,
+        "false" => false,
+        _ => throw new FormatException($"attribute '{name}' of <{e.Name}> must be true or false."),
+    };
+
     private static XElement Child(XElement e, string name) => e.Element(name) ?? throw new FormatException($"<{name}> is missing.");
 
-    private static string Str(XElement e, string name) => e.Attribute(name)?.Value ?? throw new FormatException($"attribute '{name}' of <{e.Name}> is missing.");
+    // The reader takes character references back unchecked (the writer makes them of control
+    // characters), so a reference to half of a surrogate pair is refused here: no text can hold it.
+    private static string Str(XElement e, string name)
+    {
+        var value = e.Attribute(name)?.Value ?? throw new FormatException($"attribute '{name}' of <{e.Name}> is missing.");
+        return HasLoneSurrogate(value) ? throw new FormatException($"attribute '{name}' of <{e.Name}> holds half of a surrogate pair.") : value;
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return true;
+        }
+        return false;
+    }
 
     private static int Int(XElement e, string name) =>
         int.TryParse(Str(e, name), NumberStyles.Integer, Inv, out var i) ? i : throw new FormatException($"attribute '{name}' of <{e.Name}> must be a whole number.");

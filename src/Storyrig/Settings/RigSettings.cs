@@ -36,6 +36,10 @@ public sealed class RigSettings
     /// <summary>The scene shown while another loads through the loading screen, or "" to load directly.</summary>
     public string LoadingScene { get; set; } = "";
 
+    /// <summary>Whether a save records the action lists running when it is made and a load resumes
+    /// them; off, a save records none and a load resumes none.</summary>
+    public bool ResumeActionLists { get; set; } = true;
+
     /// <summary>Templates of the player characters by player ID.</summary>
     public Dictionary<int, string> PlayerTemplates { get; set; } = new();
 

@@ -5,7 +5,7 @@ namespace Game.Tests;
 public sealed record FileCall(FileOp Op, string Path, bool Flushed = false)
 {
     /// <summary>Whether the operation puts bytes into a file (so a crash can leave part of them).</summary>
-    public bool WritesBytes => Op is FileOp.Write;
+    public bool WritesBytes => Op is FileOp.Write or FileOp.CreateNew;
 
     /// <summary>"Write Wend_3.savj.bck, flushed": file names only, for readable expectations.</summary>
     public override string ToString() => $"{Op} {System.IO.Path.GetFileName(Path)}" + (Flushed ? ", flushed" : "");

@@ -4,9 +4,11 @@ namespace Game.Tests;
 public enum FileOp
 {
     Exists,
-    IsLink,
+    CheckWritable,
     Delete,
     Write,
+    CreateNew,
+    Move,
     Read,
     LastWriteTime,
     List,

@@ -36,25 +36,36 @@ public sealed class TestFileSystem : IFileSystem
 
     public bool Exists(string path) => Do(new FileCall(FileOp.Exists, path), () => _real.Exists(path));
 
-    public bool IsLink(string path) => Do(new FileCall(FileOp.IsLink, path), () => _real.IsLink(path));
+    public void CheckWritable(string path) => Do(new FileCall(FileOp.CheckWritable, path), () => _real.CheckWritable(path));
 
     public void Delete(string path) => Do(new FileCall(FileOp.Delete, path), () => _real.Delete(path));
 
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk) =>
+        Write(FileOp.Write, path, bytes, flushToDisk, _real.WriteAllBytes);
+
+    public void CreateNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk) =>
+        Write(FileOp.CreateNew, path, bytes, flushToDisk, _real.CreateNew);
+
+    public void Move(string source, string destination) => Do(new FileCall(FileOp.Move, destination), () => _real.Move(source, destination));
+
+    private void Write(FileOp op, string path, ReadOnlySpan<byte> bytes, bool flushToDisk, WriteBytes write)
     {
         var copy = bytes.ToArray();
-        var call = new FileCall(FileOp.Write, path, flushToDisk);
+        var call = new FileCall(op, path, flushToDisk);
         Do(call, () =>
         {
             if (DiskFull?.Invoke(call) != true)
             {
-                _real.WriteAllBytes(path, copy, flushToDisk);
+                write(path, copy, flushToDisk);
                 return;
             }
-            _real.WriteAllBytes(path, [], false);
+            // A full disk keeps what fitted: here, as in the worst case, nothing.
+            write(path, [], false);
             throw new IOException($"No space left on device : '{path}'");
         }, () => copy);
     }
+
+    private delegate void WriteBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk);
 
     public byte[] ReadAllBytes(string path, int maxBytes) => Do(new FileCall(FileOp.Read, path), () => _real.ReadAllBytes(path, maxBytes));
 

@@ -22,6 +22,17 @@ namespace Storyrig.Tests
         public override bool CheckCondition() => Rig.Variables.GetVariable(variableLabel, false)?.BooleanValue ?? false;
     }
 
+    /// <summary>Holds its list while the named boolean global variable is set, as an outside flow
+    /// would; a load cannot begin it again, so saves wait for it.</summary>
+    public sealed class ActionHold : RigAction
+    {
+        public string variableLabel = "";
+
+        public override bool ResumesFromStart => false;
+
+        public override float Run() => Rig.Variables.GetVariable(variableLabel, false)?.BooleanValue == true ? DefaultPauseTime : 0f;
+    }
+
     /// <summary>An action with a field of every kind content can set.</summary>
     public sealed class ActionProbe : RigAction
     {
@@ -46,6 +57,14 @@ namespace Storyrig.Tests
         public int NotStoredValue => _notStored;
 
         public override float Run() => 0f;
+    }
+
+    /// <summary>A script of the platform: it fills "Battery" in code, and the variable its field names.</summary>
+    [FillsVariables("Battery")]
+    public sealed class BatteryGauge : Component
+    {
+        [PlatformVariable]
+        public int variableId = -1;
     }
 
     /// <summary>A component that refers to another object of its scene.</summary>
