@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine;
 using Hosting;
 using Storyrig;
@@ -5,7 +6,9 @@ using Storyrig;
 namespace Explorer.Tests;
 
 /// <summary>The shipped content and the fixture copies of it: the shipped content with a
-/// fixture's files put over it (its own start, rooms, lists and episodes.json).</summary>
+/// fixture's files put over it (its own start, rooms, lists and episodes.json). A fixture's
+/// "settings.json" is no content file: its entries are put into the copy's game.json settings, so
+/// that a fixture changes a setting without a copy of the whole game.json going stale.</summary>
 public static class ExplorerContent
 {
     private static readonly Lazy<GameContent> ShippedContent = new(() => GameSession.LoadContent(ShippedDir));
@@ -21,9 +24,21 @@ public static class ExplorerContent
     {
         var dir = Directory.CreateTempSubdirectory("wend-fixture-").FullName;
         CopyInto(ShippedDir, dir);
-        CopyInto(Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture), dir);
+        var own = Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture);
+        CopyInto(own, dir);
+        var settings = Path.Combine(dir, SettingsFile);
+        if (File.Exists(settings))
+        {
+            var game = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "game.json")))!.AsObject();
+            var into = game["settings"]!.AsObject();
+            foreach (var (name, value) in JsonNode.Parse(File.ReadAllText(settings))!.AsObject()) into[name] = value?.DeepClone();
+            File.WriteAllText(Path.Combine(dir, "game.json"), game.ToJsonString());
+            File.Delete(settings);
+        }
         return dir;
     }
+
+    private const string SettingsFile = "settings.json";
 
     private static void CopyInto(string from, string to)
     {

@@ -9,7 +9,7 @@ namespace Explorer.Tests;
 public static class ReproRun
 {
     /// <summary>The state the script leaves (<see cref="StateKeys.Of"/>), and the script's own failure if any.</summary>
-    public static (string Key, string? Failure) Play(GameContent content, DeviceFacts device, string script, bool storyOnly = false)
+    public static (string Key, string? Failure) Play(GameContent content, DeviceFacts device, string script, int? start = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("wend-repro-").FullName;
         try
@@ -24,7 +24,7 @@ public static class ReproRun
                 host.Frame();
                 runner.AfterFrame();
             }
-            var key = StateKeys.Of(host.Session.Rig, storyOnly);
+            var key = StateKeys.Of(host.Session.Rig, start);
             host.Session.Dispose();
             return (key, runner.Failure ?? runner.GameFault);
         }

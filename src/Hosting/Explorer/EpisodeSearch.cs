@@ -128,7 +128,9 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
 
     private void NoteWait(ExploredState from, PlayerMove move, (string List, int Index) point)
     {
-        if (!explorer.Options.CheckWaits || !_checkedWaits.Add(point)) return;
+        // A save asked for while an action that cannot be resumed runs waits for its end, as the
+        // framework holds it: the point a player's save is made at is a later one.
+        if (!explorer.Options.CheckWaits || !_game.Rig.Saves.CanSaveNow || !_checkedWaits.Add(point)) return;
         _pendingWaits.Add((from.Id, move, point, _game.Snapshot()));
     }
 

@@ -29,16 +29,18 @@ internal sealed class ExplorerGame : IDisposable
     public GameRun Run => Host.Session.Run;
 
     /// <summary>The state as <see cref="StateKeys.Of"/> writes it.</summary>
-    public string Key(bool storyOnly = false) => StateKeys.Of(Rig, storyOnly);
+    public string Key(int? start = null) => StateKeys.Of(Rig, start);
 
     public void Frame(TimeSpan step) => Host.Ticker.Frame(step);
 
-    /// <summary>No list is waiting on a line, a wait or a review, no scene is loading, no line is shown.</summary>
+    /// <summary>No list runs (none is on a line, a wait or a waiting check), none of a load waits
+    /// to be resumed, no scene is loading and no line is shown.</summary>
     public bool AtRest()
     {
         if (Rig.SceneChanger.IsLoading || Rig.Dialogue.IsSpeaking) return false;
         if (Run.Scenes.ActiveScene is not { } scene || scene.Name == Rig.Settings.LoadingScene) return false;
-        return WaitingPoint() is null;
+        // A load's lists are resumed a frame after their room opened: until then the load has not ended.
+        return !Rig.ActionLists.IsAnyRunning && Rig.Saves.ListsToResume.Count == 0;
     }
 
     /// <summary>At rest, and for the player's taps also: not walking, no menu fading.</summary>
@@ -51,14 +53,14 @@ internal sealed class ExplorerGame : IDisposable
         return true;
     }
 
-    /// <summary>The first list action that is waiting (a line, a wait, a review): its list and
-    /// place; none when no list waits.</summary>
+    /// <summary>The first running list, by the framework's own record of the lists that run, and
+    /// the action it waits on (a line, a wait, a review, a check waiting for its variable); none
+    /// when no list runs.</summary>
     public (string List, int Index)? WaitingPoint()
     {
-        foreach (var list in Rig.ActionLists.All)
-            for (var i = 0; i < list.Actions.Count; i++)
-                if (list.Actions[i].isRunning) return (list.Name, i);
-        return null;
+        if (!Rig.ActionLists.IsAnyRunning) return null;
+        var running = Rig.ActionLists.Running;
+        return running.Count == 0 ? null : (running[0].List.Name, running[0].Action);
     }
 
     /// <summary>Runs frames of <paramref name="step"/> until the game is at rest; <paramref name="onWait"/>

@@ -33,31 +33,36 @@ public sealed class PuzzleExplorer(GameContent content, DeviceFacts device, Expl
     /// <summary>A fresh launch of the game, at its main menu.</summary>
     internal ExplorerGame Launch() => new(Content, Device);
 
-    /// <summary>The state (for a new game: <see cref="StateKeys.Of"/> with <c>storyOnly</c>) a
-    /// start list's button leads to after a fresh launch.</summary>
+    /// <summary>What a start list's button gives after a fresh launch (<see cref="StateKeys.Of"/>
+    /// with the start's episode, <see cref="StartedEpisode"/>).</summary>
     internal string FreshStart(string list)
     {
         if (_freshStarts.TryGetValue(list, out var key)) return key;
         using var game = Launch();
         EpisodeSearch.Begin(game, new PlayerMove(MoveKind.Start, list));
         game.Capture();
-        return _freshStarts[list] = game.Key(storyOnly: true);
+        return _freshStarts[list] = game.Key(StartedEpisode(list));
     }
+
+    /// <summary>The episode a start list begins: 0 (the whole story) for the first episode's, New
+    /// game; otherwise the number of the episode it starts.</summary>
+    internal int StartedEpisode(string list) =>
+        Content.Episodes[0].Start == list ? 0 : Content.Episodes.First(e => e.Start == list).Number;
 
     /// <summary>A finding, made with the script that plays its path from a fresh launch once the
     /// search's own launch has ended (one run of the game at a time: a launch begins a fresh run of
     /// the scripts' statics); <paramref name="end"/> does what ends it (a save and load), and
     /// <paramref name="until"/> stops the last step where that list waits.</summary>
     internal Func<Finding> Repro(FindingKind kind, EpisodeDef episode, string summary, List<PlayerMove> path, string expected,
-        Action<ReproWriter>? end = null, (string List, int Index)? until = null, bool storyOnly = false)
+        Action<ReproWriter>? end = null, (string List, int Index)? until = null, int? start = null)
     {
         var n = _repros[(episode.Number, kind)] = _repros.GetValueOrDefault((episode.Number, kind)) + 1;
         if (!Options.WriteRepros || n > Options.ReprosPerKind) return () => new Finding(kind, episode.Number, summary, path, "", expected);
-        return () => Write(kind, episode, summary, path, expected, end, until, storyOnly);
+        return () => Write(kind, episode, summary, path, expected, end, until, start);
     }
 
     private Finding Write(FindingKind kind, EpisodeDef episode, string summary, List<PlayerMove> path, string expected,
-        Action<ReproWriter>? end, (string List, int Index)? until, bool storyOnly)
+        Action<ReproWriter>? end, (string List, int Index)? until, int? started)
     {
         using var writer = new ReproWriter(Content, Device, $"{kind} in episode {episode.Number}: {summary}");
         var start = new PlayerMove(MoveKind.Start, episode.Start);
@@ -71,7 +76,7 @@ public sealed class PuzzleExplorer(GameContent content, DeviceFacts device, Expl
             else writer.Play(path[i]);
         }
         end?.Invoke(writer);
-        var reached = storyOnly ? writer.StoryKey : writer.Key;
+        var reached = writer.KeyOf(started);
         writer.Comment(reached == expected ? "the game is now in the state described above" : $"this play did not reach the state found: {StateKeys.Difference(expected, reached)}");
         return new Finding(kind, episode.Number, summary, [start, .. path], writer.Script, expected);
     }

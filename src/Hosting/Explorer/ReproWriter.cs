@@ -24,11 +24,9 @@ internal sealed class ReproWriter : IDisposable
 
     private RigRuntime Rig => _game.Rig;
 
-    /// <summary>The state the script has led to.</summary>
-    public string Key => _game.Key();
-
-    /// <summary>The state without what a new game keeps (see <see cref="StateKeys.Of"/>).</summary>
-    public string StoryKey => _game.Key(storyOnly: true);
+    /// <summary>The state the script has led to; with <paramref name="start"/>, only what that
+    /// episode's start gives (see <see cref="StateKeys.Of"/>).</summary>
+    public string KeyOf(int? start = null) => _game.Key(start);
 
     /// <summary>The script so far.</summary>
     public string Script => _script.ToString();

@@ -10,18 +10,21 @@ namespace Hosting;
 public static class StateKeys
 {
     /// <summary>The state of the run as a text equal for equal states.</summary>
-    /// <param name="storyOnly">Leave out what a new game rightly keeps: the achievements and the
-    /// variables stored with the options.</param>
-    public static string Of(RigRuntime rig, bool storyOnly = false)
+    /// <param name="rig">The run.</param>
+    /// <param name="start">Only what a start of this episode gives (0: New game, the whole story):
+    /// the variables the content marks as its story's (<see cref="VariableDef.StartsWith"/>) and the
+    /// level records of its rooms, besides the room, the question and the items. Every other
+    /// variable is the platform's own, kept through every start.</param>
+    public static string Of(RigRuntime rig, int? start = null)
     {
         var b = new StringBuilder(1024);
         b.Append("room=").Append(rig.Run.Scenes.ActiveScene?.Name ?? "").Append('\n');
         if (rig.Confirmation.IsAsking) b.Append("asking=").Append(rig.Confirmation.Question).Append('\n');
-        var kept = storyOnly ? KeptByNewGame(rig) : null;
+        var story = start is { } e ? StartedBy(rig.Content, e) : null;
         b.Append("vars=");
         foreach (var v in rig.Variables.All.OrderBy(v => v.Id))
         {
-            if (kept is not null && kept.Contains(v.Label)) continue;
+            if (story is not null && !story.Contains(v.Id)) continue;
             b.Append(v.Label).Append(':').Append(Value(v)).Append(';');
         }
         b.Append("\nitems=").AppendJoin(',', rig.Inventory.Carried.Select(i => i.Label).Order(StringComparer.Ordinal));
@@ -30,6 +33,7 @@ public static class StateKeys
         // passed through (the loading scene among them) is no part of the state.
         foreach (var level in rig.Saves.Levels.Where(l => l.ObjectData.Count > 0).OrderBy(l => l.SceneNumber))
         {
+            if (start is { } episode && episode > 0 && EpisodeOf(rig.Content, level.SceneName) != episode) continue;
             b.Append(level.SceneName).Append('{');
             foreach (var (name, data) in level.ObjectData.OrderBy(p => p.Key, StringComparer.Ordinal)) b.Append(name).Append('=').Append(data).Append(';');
             b.Append('}');
@@ -78,12 +82,10 @@ public static class StateKeys
         return parts;
     }
 
-    /// <summary>The variables a new game keeps: the achievements (the account keeps them) and
-    /// those stored with the options.</summary>
-    private static HashSet<string> KeptByNewGame(RigRuntime rig)
-    {
-        var kept = Enumerable.Range(1, 5).SelectMany(AchievementVariables.OfEpisode).Select(a => a.Label).ToHashSet(StringComparer.Ordinal);
-        foreach (var def in rig.Content.Variables.Where(v => v.LinkedToOptions)) kept.Add(def.Label);
-        return kept;
-    }
+    /// <summary>The ids of the variables a start of the episode (0: the whole story) gives their start values.</summary>
+    private static HashSet<int> StartedBy(GameContent content, int episode) =>
+        content.Variables.Where(v => v.StartsWith(episode)).Select(v => v.Id).ToHashSet();
+
+    private static int EpisodeOf(GameContent content, string scene) =>
+        content.Scenes.FirstOrDefault(s => s.Name == scene) is { } def ? StoryEpisodes.Of(def) : 0;
 }

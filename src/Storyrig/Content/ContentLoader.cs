@@ -45,7 +45,7 @@ public static class ContentLoader
         var variableLabels = variables.Select(v => v.Label).ToHashSet();
         var input = InputReader.Read(c, game["input"] as System.Text.Json.Nodes.JsonObject, hasMenus: menus.Count > 0);
 
-        var episodes = variables.Where(v => v.Episode > 0).Select(v => v.Episode)
+        var storyEpisodes = variables.Where(v => v.Episode > 0).Select(v => v.Episode)
             .Concat(scenePaths.Select(StoryEpisodes.OfPath).Where(e => e > 0)).ToHashSet();
         var sounds = SoundsReader.Read(c);
         // A sound with faults of its own still exists: its references are not reported again.
@@ -62,7 +62,7 @@ public static class ContentLoader
             Variables = variableLabels,
             Variable = label => variables.Find(v => v.Label == label),
             VariableById = id => variables.Find(v => v.Id == id),
-            Episodes = episodes,
+            Episodes = storyEpisodes,
             Items = itemLabels,
             Sounds = soundIds,
         };
