@@ -11,12 +11,22 @@ internal sealed class ExplorerGame : IDisposable
     /// <summary>The most clock time one step may take to come to rest before it counts as stuck.</summary>
     public const double RestLimitSeconds = 600;
 
+    // One for all the explorer's games: it holds nothing of its own.
+    private static readonly UnflushedFileSystem Files = new();
+
     private readonly string _dataDir;
 
     public ExplorerGame(GameContent content, DeviceFacts device)
     {
         _dataDir = Directory.CreateTempSubdirectory("wend-explore-").FullName;
-        Host = new HeadlessHost(new SessionOptions { Content = content, Device = device, DataDir = _dataDir, LogSinks = [Lists] });
+        Host = new HeadlessHost(new SessionOptions
+        {
+            Content = content,
+            Device = device,
+            DataDir = _dataDir,
+            LogSinks = [Lists],
+            Services = new PlatformServices { FileSystem = Files },
+        });
     }
 
     public HeadlessHost Host { get; }
