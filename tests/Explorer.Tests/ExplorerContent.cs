@@ -19,22 +19,22 @@ public static class ExplorerContent
 
     public static DeviceFacts Phone(GameContent content) => DeviceProfiles.Load(content, "phone");
 
-    /// <summary>A temporary copy of the shipped content with the fixture's files over it; the caller deletes it.</summary>
-    public static string Copy(string fixture)
+    /// <summary>A temporary copy of the shipped content with the fixture's files over it, and
+    /// unless <paramref name="settings"/> is false its settings; the caller deletes it.</summary>
+    public static string Copy(string fixture, bool settings = true)
     {
         var dir = Directory.CreateTempSubdirectory("wend-fixture-").FullName;
         CopyInto(ShippedDir, dir);
-        var own = Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture);
-        CopyInto(own, dir);
-        var settings = Path.Combine(dir, SettingsFile);
-        if (File.Exists(settings))
+        CopyInto(Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture), dir);
+        var own = Path.Combine(dir, SettingsFile);
+        if (File.Exists(own) && settings)
         {
             var game = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "game.json")))!.AsObject();
             var into = game["settings"]!.AsObject();
-            foreach (var (name, value) in JsonNode.Parse(File.ReadAllText(settings))!.AsObject()) into[name] = value?.DeepClone();
+            foreach (var (name, value) in JsonNode.Parse(File.ReadAllText(own))!.AsObject()) into[name] = value?.DeepClone();
             File.WriteAllText(Path.Combine(dir, "game.json"), game.ToJsonString());
-            File.Delete(settings);
         }
+        if (File.Exists(own)) File.Delete(own);
         return dir;
     }
 

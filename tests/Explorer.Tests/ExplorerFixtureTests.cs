@@ -28,4 +28,21 @@ public sealed class ExplorerFixtureTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void The_key_taken_before_a_line_is_kept_by_a_save_once_running_lists_are_resumed()
+    {
+        var dir = ExplorerContent.Copy("TakenBeforeLine", settings: false);
+        try
+        {
+            var content = Hosting.GameSession.LoadContent(dir);
+            Assert.True(content.Settings.ResumeActionLists);
+            var result = new PuzzleExplorer(content, ExplorerContent.Phone(content), new ExplorerOptions { CheckStarts = false }).Explore(content.Episodes[0]);
+            Assert.True(result.Findings.Count == 0, string.Join(Environment.NewLine, result.Findings));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

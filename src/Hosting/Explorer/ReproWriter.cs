@@ -9,7 +9,7 @@ namespace Hosting;
 /// <summary>Writes the player-input script of a path: it plays the path again in a fresh launch,
 /// on the normal frame step, with the phone's taps (a tap on a hotspot walks there first), and
 /// writes each tap and each wait as it does them, so the script does exactly what it did.</summary>
-internal sealed class ReproWriter : IDisposable
+internal sealed partial class ReproWriter : IDisposable
 {
     private readonly ExplorerGame _game;
     private readonly StringBuilder _script = new();
@@ -53,18 +53,6 @@ internal sealed class ReproWriter : IDisposable
         }
         Wait(start, _game.Run.Clock.RealtimeSinceStartup - start, 0);
         return true;
-    }
-
-    /// <summary>Saves into a slot, lets the game go on until it is quiet (the list saved in
-    /// runs out), then loads the slot, as the script's commands do.</summary>
-    public void SaveAndLoad(int slot)
-    {
-        Line($"save {slot}");
-        Rig.Saves.SaveGame(slot);
-        WaitQuiet();
-        Line($"load {slot}");
-        Rig.Saves.LoadGame(slot);
-        WaitQuiet();
     }
 
     public void Comment(string text) => Line("# " + text.Replace('\n', ' '));
