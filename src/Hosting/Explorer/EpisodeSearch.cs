@@ -86,9 +86,10 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
             Moves.Do(_game.Rig, move);
             _game.Settle(Step, point => NoteWait(state, move, point));
             var noReturn = IsNoReturn(move, _game.Lists.Started);
-            var (snapshot, key) = _game.Capture();
+            // The save text is made only for a state not seen before: the one a later step loads.
+            var key = _game.SavedKey();
             _transitions++;
-            if (!_byKey.TryGetValue(key, out var to)) to = Add(key, snapshot, state.Id, move, state.Depth + 1).Id;
+            if (!_byKey.TryGetValue(key, out var to)) to = Add(key, _game.Snapshot(), state.Id, move, state.Depth + 1).Id;
             state.Steps.Add(new Step(move, to, noReturn));
             if (_pendingWaits.Count > 0) CheckWaits(key);
         }
@@ -104,7 +105,7 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
         {
             _game.Restore(state.Snapshot);
             _game.Settle(Step);
-            var (_, key) = _game.Capture();
+            var key = _game.SavedKey();
             if (key == state.Key) return;
             state.LoadBroken = true;
             if (!state.LoadChecked && !state.Key.Contains("\nasking=", StringComparison.Ordinal)) ReportRestLoad(state, key);
@@ -122,7 +123,7 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
             Moves.Do(_game.Rig, state.Move!);
             _game.Settle(Step);
         }
-        var (_, again) = _game.Capture();
+        var again = _game.SavedKey();
         if (again != state.Key) throw new InvalidOperationException($"episode {episode.Number}: '{state.Move}' does not lead to the same state twice: {StateKeys.Difference(state.Key, again)}");
     }
 
@@ -144,7 +145,7 @@ internal sealed class EpisodeSearch(PuzzleExplorer explorer, EpisodeDef episode)
         {
             _game.Restore(snapshot);
             _game.Settle(Step);
-            var (_, key) = _game.Capture();
+            var key = _game.SavedKey();
             if (key == unbroken || !_reported.Add(point.List + ":" + Names(unbroken, key))) continue;
             var summary = $"a save while action {point.Index} of '{point.List}' waits loads into another state than the list reaches: {StateKeys.Difference(unbroken, key)}";
             _findings.Add(explorer.Repro(FindingKind.SaveLoad, episode, summary, [.. PathTo(_states[from]), move], key, w => w.SaveAndLoad(1), point));

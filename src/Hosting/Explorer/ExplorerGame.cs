@@ -95,6 +95,14 @@ internal sealed class ExplorerGame : IDisposable
         return (snapshot, Key());
     }
 
+    /// <summary>The state as a save made now would hold it: the open room's level recorded
+    /// first, as a save does, without the save text made.</summary>
+    public string SavedKey()
+    {
+        Rig.Saves.RecordCurrentLevel();
+        return Key();
+    }
+
     /// <summary>Lets frames pass until a menu that is fully shown has the button that runs the
     /// list (the main menu after the boot, or after a return to it), then until the game is quiet.</summary>
     public void UntilStartButton(string list, TimeSpan? step = null)

@@ -40,7 +40,7 @@ public sealed class PuzzleExplorer(GameContent content, DeviceFacts device, Expl
         if (_freshStarts.TryGetValue(list, out var key)) return key;
         using var game = Launch();
         EpisodeSearch.Begin(game, new PlayerMove(MoveKind.Start, list));
-        game.Capture();
+        game.Rig.Saves.RecordCurrentLevel();
         return _freshStarts[list] = game.Key(StartedEpisode(list));
     }
 

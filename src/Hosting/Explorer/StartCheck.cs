@@ -24,7 +24,7 @@ internal sealed class StartCheck(PuzzleExplorer explorer, EpisodeDef episode, Li
                 var begin = new PlayerMove(MoveKind.Start, start);
                 // A start that never comes to rest here is left to the other checks.
                 if (!EpisodeSearch.Begin(game, begin)) continue;
-                game.Capture();
+                game.Rig.Saves.RecordCurrentLevel();
                 Compare(start, game, state, [new PlayerMove(MoveKind.ToMainMenu, ""), begin]);
             }
         }
