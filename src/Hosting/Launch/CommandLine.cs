@@ -22,6 +22,7 @@ public sealed record CommandLine
     public bool FixedStep { get; init; }
     public bool HideStatus { get; init; }
     public bool Help { get; init; }
+    public string? ExploreDir { get; init; }
 
     /// <summary>Every flag, in the order the usage lists them.</summary>
     public static IReadOnlyList<Flag> Flags { get; } =
@@ -58,6 +59,8 @@ public sealed record CommandLine
             c => c.Language, Session: true),
         new("--omit-scene", "NAME", "build without this scene, as if it were not installed",
             (c, v) => c with { LeaveOutScene = v }, c => c.LeaveOutScene, Session: true),
+        new("--explore", "DIR", "run the puzzle explorer over every episode: write each one's dependency chart into DIR, print the findings (exit 6 when there are any)",
+            (c, v) => c with { ExploreDir = v }, c => c.ExploreDir),
         new("--help", null, "show this text",
             (c, _) => c with { Help = true }, c => Switch(c.Help), Alias: "-h"),
     ];

@@ -29,7 +29,8 @@ public static class Launcher
             return HostResult.Ok;
         }
 
-        if (!options.Headless)
+        // The explorer plays headless, whatever else the flags say.
+        if (!options.Headless && options.ExploreDir is null)
         {
             var why = window is null ? "this build has no window" : window.Unavailable();
             if (why is not null)
@@ -57,6 +58,8 @@ public static class Launcher
             Console.Error.WriteLine($"wend: {e.Message}");
             return HostResult.BadInput;
         }
+
+        if (options.ExploreDir is { } exploreDir) return ExploreCommand.Run(content, device, exploreDir, Console.Out);
 
         FileLogSink? opened = null;
         try

@@ -21,6 +21,9 @@ public sealed record HostResult(int ExitCode, string? Message, long Frames)
     /// <summary>Exit status when another game process holds the data directory.</summary>
     public const int DataDirInUse = 5;
 
+    /// <summary>The puzzle explorer found faults in the content (<c>--explore</c>).</summary>
+    public const int ExplorerFindings = 6;
+
     public static HostResult From(GameSession session, ScriptRunner? script, long frames)
     {
         if (script?.Failure is { } failure) return new HostResult(ScriptFailed, failure, frames);

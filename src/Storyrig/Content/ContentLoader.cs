@@ -7,7 +7,7 @@ namespace Storyrig;
 /// <summary>
 /// Loads the game from its content folder: "game.json" (product, build scene list, framework and
 /// input settings), "variables.json", "menus.json", "inventory.json", "devices.json",
-/// "translations.json", "Sounds/*.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
+/// "translations.json", "episodes.json", "Sounds/*.json", "ActionLists/*.json", "Templates/*.template" and the scenes. One reader reads each kind; every
 /// fault is collected and reported together, with file, entry and reason.
 /// </summary>
 public static class ContentLoader
@@ -45,7 +45,7 @@ public static class ContentLoader
         var variableLabels = variables.Select(v => v.Label).ToHashSet();
         var input = InputReader.Read(c, game["input"] as System.Text.Json.Nodes.JsonObject, hasMenus: menus.Count > 0);
 
-        var episodes = variables.Where(v => v.Episode > 0).Select(v => v.Episode)
+        var storyEpisodes = variables.Where(v => v.Episode > 0).Select(v => v.Episode)
             .Concat(scenePaths.Select(StoryEpisodes.OfPath).Where(e => e > 0)).ToHashSet();
         var sounds = SoundsReader.Read(c);
         // A sound with faults of its own still exists: its references are not reported again.
@@ -63,7 +63,7 @@ public static class ContentLoader
             Variables = variableLabels,
             Variable = label => variables.Find(v => v.Label == label),
             VariableById = id => variables.Find(v => v.Id == id),
-            Episodes = episodes,
+            Episodes = storyEpisodes,
             Items = itemLabels,
             Sounds = soundIds,
             Figures = figures,
@@ -73,6 +73,9 @@ public static class ContentLoader
         templates.Read(c, Scope);
         var scenes = ScenesReader.Read(c, buildList, Scope);
         figures.Check(c.Errors);
+        // The questions the lists ask, so that a point of no return can be checked against them.
+        var questions = actionLists.SelectMany(l => l.Create().Actions).OfType<ActionConfirm>().Select(a => a.question).ToHashSet(StringComparer.Ordinal);
+        var episodes = EpisodesReader.Read(c, actionListNames, sceneNames, questions);
 
         if (c.Errors.Count > 0) throw new ContentException(c.Errors);
         return new GameContent
@@ -93,6 +96,7 @@ public static class ContentLoader
             Translations = translations,
             QualityLevels = qualityLevels,
             QualityLevel = qualityLevel,
+            Episodes = episodes,
             Sounds = sounds,
         };
     }

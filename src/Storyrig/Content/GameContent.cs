@@ -46,6 +46,9 @@ public sealed class GameContent
     /// <summary>The device profiles a desktop run can stand in for; none without a "devices.json".</summary>
     public DeviceProfileSet Devices { get; init; } = DeviceProfileSet.None;
 
+    /// <summary>The episodes' starts, ends and points of no return; none without an "episodes.json".</summary>
+    public IReadOnlyList<EpisodeDef> Episodes { get; init; } = [];
+
     /// <summary>IDs of the global variables stored with the options rather than in save slots.</summary>
     public IReadOnlySet<int> LinkedToOptions => _linked ??= Variables.Where(v => v.LinkedToOptions).Select(v => v.Id).ToHashSet();
 
@@ -85,6 +88,7 @@ public sealed class GameContent
             QualityLevels = QualityLevels,
             QualityLevel = QualityLevel,
             Devices = Devices,
+            Episodes = Episodes,
             Sounds = Sounds,
         };
         release._release = release;
