@@ -143,6 +143,13 @@ public sealed class Harness : IDisposable
             var scenes = root["scenes"]!.AsArray();
             foreach (var scene in scenes.Where(IsLaterEpisode).ToList()) scenes.Remove(scene);
         });
+        // Episode one alone, ending where its end now leads.
+        EditJson(dir, "episodes.json", root =>
+        {
+            var episodes = root["episodes"]!.AsArray();
+            foreach (var later in episodes.Skip(1).ToList()) episodes.Remove(later);
+            episodes[0]!["ends"] = new JsonArray("mainMenu");
+        });
         EditJson(dir, "inventory.json", root =>
         {
             var items = root["items"]!.AsArray();
