@@ -28,7 +28,7 @@ public class RoomFrameBenchmarks
     {
         _attic = InAttic();
         // A finger held on the window lights its name every frame.
-        var window = _attic.Session.Run.FindObjects("Window").Single().GetComponent<Hotspot>()!.ScreenRect(1280, 576);
+        var window = _attic.Session.Run.FindObjects("Window").Single().GetComponent<Hotspot>()!.ScreenRect(new Rect(0, 0, 1280, 576));
         _attic.Input.Touch(new Vector2(window.X + (window.Width / 2), window.Y + (window.Height / 2)));
         for (var i = 0; i < 10; i++) _attic.Host.Frame();
         if (_attic.Session.Rig.Input?.LitHotspot?.label != "Window") throw new InvalidOperationException("the window is not lit");

@@ -42,7 +42,7 @@ public sealed class LanguageDemoTests : IDisposable
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(2);
         // A hotspot's name shows while a finger is on it.
-        var window = h.Run.Scenes.ActiveScene!.Find("Window")!.GetComponent<Hotspot>()!.ScreenRect(h.Run.Screen.Width, h.Run.Screen.Height);
+        var window = h.Run.Scenes.ActiveScene!.Find("Window")!.GetComponent<Hotspot>()!.ScreenRect(h.Run.Screen.Room);
         h.Input.Touch(new System.Numerics.Vector2(window.X + (window.Width / 2), window.Y + (window.Height / 2)));
         h.Frames(1);
         var texts = h.Run.Draw.Added.ToArray().Where(c => c.Kind == DrawKind.Text).Select(c => string.Concat(c.Text!.Lines.Select(l => l.Text))).ToList();

@@ -14,26 +14,26 @@ public sealed class Hotspot : Component, IDrawable
     /// <summary>The plate drawn under the name.</summary>
     public static readonly Colour Plate = new(12, 10, 8, 190);
 
-    /// <summary>The name's height as a fraction of the screen height.</summary>
+    /// <summary>The name's height as a fraction of the screen's shorter side, so it reads alike held either way.</summary>
     public const float LabelSize = 0.04f;
 
     /// <summary>The name shown (in the current language) while the hotspot is lit, and named in
     /// the log, as written, when it is used; "" for none.</summary>
     public string label = "";
 
-    /// <summary>Left edge, in fractions of the screen width.</summary>
+    /// <summary>Left edge, in fractions of the room's width.</summary>
     public float x;
 
-    /// <summary>Top edge, in fractions of the screen height.</summary>
+    /// <summary>Top edge, in fractions of the room's height.</summary>
     public float y;
 
-    /// <summary>Width, in fractions of the screen width.</summary>
+    /// <summary>Width, in fractions of the room's width.</summary>
     public float width = 0.1f;
 
-    /// <summary>Height, in fractions of the screen height.</summary>
+    /// <summary>Height, in fractions of the room's height.</summary>
     public float height = 0.1f;
 
-    /// <summary>Where the player walks to before using it, in fractions of the screen; below 0
+    /// <summary>Where the player walks to before using it, in fractions of the room; below 0
     /// (the default) for the point of the walkable area nearest to the hotspot's bottom middle.</summary>
     public float walkX = -1f;
 
@@ -59,11 +59,11 @@ public sealed class Hotspot : Component, IDrawable
 
     private SceneActionList? _interaction;
 
-    /// <summary>The hotspot's area in pixels on a screen of the given size.</summary>
-    public Rect ScreenRect(float screenWidth, float screenHeight) =>
-        new(x * screenWidth, y * screenHeight, width * screenWidth, height * screenHeight);
+    /// <summary>The hotspot's area in pixels, in the room's frame (see <see cref="RoomFrame"/>):
+    /// where it is drawn and where a tap finds it.</summary>
+    public Rect ScreenRect(Rect room) => RoomFrame.ToPixels(room, x, y, width, height);
 
-    /// <summary>Where the player goes to use it, in fractions of the screen (before the walkable area keeps it inside).</summary>
+    /// <summary>Where the player goes to use it, in fractions of the room (before the walkable area keeps it inside).</summary>
     public Vector2 WalkPoint => walkX >= 0 && walkY >= 0 ? new Vector2(walkX, walkY) : new Vector2(x + (width / 2f), y + height);
 
     /// <summary>Uses the hotspot as a click on it does: with the inventory's selected item, if
@@ -94,8 +94,8 @@ public sealed class Hotspot : Component, IDrawable
     {
         if (label.Length == 0 || Run.Rig().Input?.LitHotspot != this) return;
         float w = list.ScreenWidth, h = list.ScreenHeight;
-        var rect = ScreenRect(w, h);
-        var size = Math.Max(TextStyle.DefaultMinSize, MathF.Floor(h * LabelSize));
+        var rect = ScreenRect(list.Room);
+        var size = Math.Max(TextStyle.DefaultMinSize, MathF.Floor(Math.Min(w, h) * LabelSize));
         var name = Run.Rig().Languages.Translate(label);
         var measure = list.Layouts.Measure;
         var textWidth = Math.Min(measure.Width("", name, size), w * 0.6f);

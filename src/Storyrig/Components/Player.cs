@@ -12,10 +12,10 @@ public sealed class Player : Component, IDrawable
     /// <summary>Which player this is: the key of its template in the settings, and what saves record.</summary>
     public int playerId;
 
-    /// <summary>Walking speed in screen heights per second of game time.</summary>
+    /// <summary>Walking speed in room heights per second of game time.</summary>
     public float speed = 0.7f;
 
-    /// <summary>Standing height in fractions of the screen height, at the bottom of the screen;
+    /// <summary>Standing height in fractions of the room's height, at the bottom of the room;
     /// higher up (further away) the character is drawn smaller.</summary>
     public float height = 0.34f;
 
@@ -41,7 +41,7 @@ public sealed class Player : Component, IDrawable
     private Action? _onArrival;
     private float _stride;
 
-    /// <summary>Where the feet are, in fractions of the screen.</summary>
+    /// <summary>Where the feet are, in fractions of the room.</summary>
     public Vector2 Position { get; private set; } = new(0.5f, 0.85f);
 
     /// <summary>The room the player was last placed in, "" before the first.</summary>
@@ -82,7 +82,7 @@ public sealed class Player : Component, IDrawable
         Stop();
     }
 
-    /// <summary>Walks to a point (in fractions of the screen; kept inside the room's walkable
+    /// <summary>Walks to a point (in fractions of the room; kept inside the room's walkable
     /// area), then runs <paramref name="onArrival"/>. A new walk replaces one under way and what
     /// it was to do. Without a walkable area the player does not move and acts at once.</summary>
     public void WalkTo(Vector2 at, Action? onArrival = null)
@@ -150,7 +150,7 @@ public sealed class Player : Component, IDrawable
         var step = speed * Run.Clock.DeltaTime;
         if (step <= 0f) return;
         _stride += step;
-        // Distances in screen heights, so a walk across a wide screen takes longer than up it.
+        // Distances in room heights, so a walk across a wide room takes longer than up it.
         var aspect = Aspect;
         while (step > 0f)
         {
@@ -175,16 +175,17 @@ public sealed class Player : Component, IDrawable
         }
     }
 
-    private float Aspect => Run.Screen.Height > 0 ? (float)Run.Screen.Width / Run.Screen.Height : 1f;
+    // The room's own shape, not the screen's: a walk takes as long on every screen.
+    private float Aspect => Run.Screen.RoomAspect;
 
-    /// <summary>The drawn height in pixels at the player's depth: smaller further up the screen.</summary>
-    public float DrawnHeight(float screenHeight) => height * screenHeight * (0.45f + (0.55f * Math.Clamp(Position.Y, 0f, 1f)));
+    /// <summary>The drawn height in pixels at the player's depth, in a room <paramref name="roomHeight"/>
+    /// pixels high: smaller further up the room.</summary>
+    public float DrawnHeight(float roomHeight) => height * roomHeight * (0.45f + (0.55f * Math.Clamp(Position.Y, 0f, 1f)));
 
     void IDrawable.Draw(DrawList list)
     {
         var rig = Run.Rig();
         if (rig.Walkable is null || !IsInActiveRoom) return;
-        PlayerFigure.Draw(list, this, new Vector2(Position.X * list.ScreenWidth, Position.Y * list.ScreenHeight),
-            DrawnHeight(list.ScreenHeight), IsWalking ? MathF.Sin(_stride * 28f) : 0f);
+        PlayerFigure.Draw(list, this, RoomFrame.ToPixels(list.Room, Position), DrawnHeight(list.Room.Height), IsWalking ? MathF.Sin(_stride * 28f) : 0f);
     }
 }

@@ -156,8 +156,9 @@ public sealed class RigInput : Component
         var screen = Run.Screen;
         if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return null;
         if (rig.InventoryBar is { IsShown: true } bar && bar.BarRect().Contains(at.X, at.Y)) return null;
+        var room = screen.Room;
         for (var i = rig.Hotspots.Count - 1; i >= 0; i--)
-            if (rig.Hotspots[i].ScreenRect(screen.Width, screen.Height).Contains(at.X, at.Y)) return rig.Hotspots[i];
+            if (rig.Hotspots[i].ScreenRect(room).Contains(at.X, at.Y)) return rig.Hotspots[i];
         return null;
     }
 
@@ -191,7 +192,8 @@ public sealed class RigInput : Component
             else player.WalkTo(hotspot.WalkPoint, hotspot.Use);
             return;
         }
-        if (screen.Width > 0 && screen.Height > 0) player?.WalkTo(new Vector2(at.X / screen.Width, at.Y / screen.Height));
+        // Through the room's frame, as the room was drawn; a tap in the bars walks to the nearest floor.
+        if (screen.Width > 0 && screen.Height > 0) player?.WalkTo(screen.ToRoom(at));
     }
 
     private void TogglePause()

@@ -54,12 +54,12 @@ public static class MenuDrawing
         list.Text(layer, menu.ShownText, title, new TextStyle(Math.Max(TextStyle.DefaultMinSize, titleRow * 0.5f), Align: TextAlign.Centre, Middle: true), Ink.Faded(alpha));
     }
 
-    /// <summary>A slot that holds a save: the room's thumbnail at the left (the screen's shape) as
+    /// <summary>A slot that holds a save: the room's thumbnail at the left (the room's own shape) as
     /// the save left it, its label with the local date and time above, the episode and room below.</summary>
     private static void SlotRow(DrawList list, int layer, Rect rect, MenuSaveSlot slot, SavedRoom room, bool lit, float alpha)
     {
         var inner = Inset(rect, 4f, 3f);
-        var thumbWidth = Math.Min(inner.Width * 0.35f, inner.Height * list.ScreenWidth / Math.Max(1f, list.ScreenHeight));
+        var thumbWidth = Math.Min(inner.Width * 0.35f, inner.Height * list.Room.Width / Math.Max(1f, list.Room.Height));
         var thumb = new Rect(inner.X, inner.Y, thumbWidth, inner.Height);
         RoomThumbnail.Draw(list, layer, thumb, room, alpha);
         var textBox = new Rect(thumb.Right + 8f, inner.Y, Math.Max(0f, inner.Right - thumb.Right - 10f), inner.Height / 2f);
