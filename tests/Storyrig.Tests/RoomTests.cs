@@ -3,13 +3,14 @@ using Engine;
 
 namespace Storyrig.Tests;
 
-/// <summary>A drawn room with a walkable floor, two hotspots and a player, on the default 1280 x
-/// 720 screen and the quarter-second step: the player covers 0.175 of the screen's height a frame.</summary>
+/// <summary>A drawn room of 16:9 with a walkable floor, two hotspots and a player, on the default
+/// 1280 x 720 screen (so the room fills it) and the quarter-second step: the player covers 0.175 of
+/// the room's height a frame.</summary>
 public class RoomTests
 {
     private static readonly Vector2 DoorWalk = new(0.85f, 0.7f);
 
-    private static RigGame Start(ContentFolder folder, string settings = """{ "inputMethod": 2, "pauseMenu": "Pause", "playerTemplates": { "0": "Templates/Player.template" } }""")
+    private static RigGame Start(ContentFolder folder, string settings = """{ "inputMethod": 2, "pauseMenu": "Pause", "roomShape": [16, 9], "playerTemplates": { "0": "Templates/Player.template" } }""")
     {
         folder.Game(["Scenes/room.scene", "Scenes/hall.scene"], settings,
                 """{ "buttons": { "Menu": ["Escape"], "Submit": ["Return"], "Up": ["UpArrow"], "Down": ["DownArrow"], "Left": ["LeftArrow"], "Right": ["RightArrow"] } }""")
