@@ -39,6 +39,8 @@ public sealed class LanguageDemoTests : IDisposable
         Assert.Equal("NewGame", h.Menu("Main").GetElement("NewGame")!.Title);
         Assert.Equal("A ghost story in five episodes", subtitle.text);
 
+        // The options close, as their Back would, so that no panel covers the room.
+        h.Menu("Options - Start").TurnOff(false);
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(2);
         // A hotspot's name shows while a finger is on it.

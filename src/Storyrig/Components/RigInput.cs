@@ -154,7 +154,7 @@ public sealed class RigInput : Component
     {
         var rig = Run.Rig();
         var screen = Run.Screen;
-        if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return null;
+        if (rig.Menus.PanelAt(at.X, at.Y, MenuFrame.Of(screen)) is not null) return null;
         if (rig.InventoryBar is { IsShown: true } bar && bar.BarRect().Contains(at.X, at.Y)) return null;
         var room = screen.Room;
         for (var i = rig.Hotspots.Count - 1; i >= 0; i--)
@@ -166,14 +166,14 @@ public sealed class RigInput : Component
     {
         var rig = Run.Rig();
         var screen = Run.Screen;
-        if (rig.Menus.HitTest(at.X, at.Y, screen.Width, screen.Height) is var (menu, element))
+        if (rig.Menus.HitTest(at.X, at.Y, MenuFrame.Of(screen)) is var (menu, element))
         {
             // A menu still fading in takes no taps: a quick second tap lands on nothing new.
             if (menu.IsFullyShown) rig.Menus.Click(menu, element);
             return;
         }
         // A menu panel takes the press even where it has no element: it does not reach the scene behind it.
-        if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return;
+        if (rig.Menus.PanelAt(at.X, at.Y, MenuFrame.Of(screen)) is not null) return;
         if (rig.State is { IsPaused: true }) return;
         if (rig.PauseButton is { IsShown: true } pause && pause.ScreenRect().Contains(at.X, at.Y))
         {
