@@ -23,12 +23,7 @@ public sealed class WindowHost : IFrameHost
     private readonly WindowEvents _events;
     private readonly WindowSheets _sheets;
     private readonly AudioPlayer _audio;
-    private ScreenOrientation _orientation;
-    private (int Width, int Height)? _requestedSize;
-    // The size the window has, or would have if the monitor were big enough: a turn swaps its sides,
-    // so four turns bring back the first size even when a portrait turn had to shrink the window.
-    private (int Width, int Height) _unfitted;
-    private int _requestFrames;
+    private WindowScreen _screen = null!;
     private readonly Action _draw;
     // The rate the window paces the frame at (see PaceWithSamples); 0 or less: as fast as it can.
     private int _frameRate;
@@ -101,7 +96,7 @@ public sealed class WindowHost : IFrameHost
             // The window keeps the pace itself (see PaceWithSamples), so the library never waits.
             Raylib.SetTargetFPS(0);
             var host = new WindowHost(session, runner, input, window, clock) { Recorder = recorder, FrameTimes = frameTimes };
-            host._unfitted = (options.Device.ScreenWidth, options.Device.ScreenHeight);
+            host._screen = new WindowScreen(options.Device.ScreenWidth, options.Device.ScreenHeight);
             try
             {
                 return HostLoop.Run(session, host, runner);
@@ -170,48 +165,10 @@ public sealed class WindowHost : IFrameHost
         }
     }
 
-    /// <summary>Keeps the engine's screen the size the window renders at; the menus and hotspots
-    /// are laid out in fractions of it.</summary>
+    /// <summary>Keeps the engine's screen the size the window renders at, and turns the window with the device.</summary>
     private void SyncScreen()
     {
-        var screen = _session.Run.Screen;
-        if (screen.Orientation != _orientation)
-        {
-            // A turn of the device turns the window: its sides swap, kept within the monitor.
-            _orientation = screen.Orientation;
-            _unfitted = (_unfitted.Height, _unfitted.Width);
-            _requestedSize = FitMonitor(_unfitted);
-            _requestFrames = 30;
-            Raylib.SetWindowSize(_requestedSize.Value.Width, _requestedSize.Value.Height);
-        }
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        var turned = false;
-        if (_requestedSize is { } wanted)
-        {
-            // Until the window has its new size the screen keeps the turned one.
-            if ((w, h) != wanted && --_requestFrames > 0) return;
-            _requestedSize = null;
-            turned = true;
-        }
-        if (w <= 0 || h <= 0) return;
-        // A size the player gave the window (not one a turn asked for) is the one the next turn swaps.
-        if (!turned && (w, h) != (screen.Width, screen.Height)) _unfitted = (w, h);
-        if (w == screen.Width && h == screen.Height) return;
-        screen.Resize(w, h, _session.Run.Device);
-        _events.Resized(w, h);
-    }
-
-    /// <summary>The size scaled down, keeping its shape, to fit the monitor (nine tenths of its
-    /// height, all of its width); a size that fits is kept.</summary>
-    private (int Width, int Height) FitMonitor((int Width, int Height) size)
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
-        var scale = 1f;
-        if (monitorHeight > 0) scale = Math.Min(scale, 0.9f * monitorHeight / Math.Max(1, size.Height));
-        if (monitorWidth > 0) scale = Math.Min(scale, (float)monitorWidth / Math.Max(1, size.Width));
-        if (scale <= 0f) scale = 1f;
-        return ((int)(size.Width * scale), (int)(size.Height * scale));
+        if (_screen.Sync(_session.Run.Screen, _session.Run.Device) is var (w, h)) _events.Resized(w, h);
     }
 
     /// <summary>Some menu is fading in or out: a picture taken now would catch it half drawn.</summary>
