@@ -6,7 +6,7 @@ using Storyrig;
 namespace Bench;
 
 /// <summary>The drawn rooms in steady state on the phone profile: a whole frame of the attic (its
-/// shapes, polygons among them, the player and a hotspot's name), one step of the player's walk,
+/// shapes, polygons among them, the player and a hotspot's name), held either way, one step of the player's walk,
 /// and a frame of the save menu with a slot's thumbnail drawn from the room's shapes.</summary>
 [MemoryDiagnoser]
 public class RoomFrameBenchmarks
@@ -15,6 +15,7 @@ public class RoomFrameBenchmarks
     private Headless _walking = null!;
     private Component _player = null!;
     private Headless _saveMenu = null!;
+    private Headless _portrait = null!;
 
     private static Headless InAttic()
     {
@@ -28,10 +29,16 @@ public class RoomFrameBenchmarks
     {
         _attic = InAttic();
         // A finger held on the window lights its name every frame.
-        var window = _attic.Session.Run.FindObjects("Window").Single().GetComponent<Hotspot>()!.ScreenRect(1280, 576);
+        var window = _attic.Session.Run.FindObjects("Window").Single().GetComponent<Hotspot>()!.ScreenRect(_attic.Session.Run.Screen.Room);
         _attic.Input.Touch(new Vector2(window.X + (window.Width / 2), window.Y + (window.Height / 2)));
         for (var i = 0; i < 10; i++) _attic.Host.Frame();
         if (_attic.Session.Rig.Input?.LitHotspot?.label != "Window") throw new InvalidOperationException("the window is not lit");
+
+        // Turned to portrait, the room is letterboxed: the same shapes through the room's frame.
+        _portrait = InAttic();
+        _portrait.Session.Rotate();
+        for (var i = 0; i < 10; i++) _portrait.Host.Frame();
+        if (_portrait.Session.Run.Screen.Room.Y <= 0) throw new InvalidOperationException("the portrait attic is not letterboxed");
 
         _walking = InAttic();
         var player = _walking.Session.Rig.Player!;
@@ -52,6 +59,10 @@ public class RoomFrameBenchmarks
     /// <summary>A whole frame of the attic: about sixty shapes, the player and the lit name.</summary>
     [Benchmark]
     public void AtticFrame() => _attic.Host.Frame();
+
+    /// <summary>A whole frame of the attic on the phone held in portrait, letterboxed.</summary>
+    [Benchmark]
+    public void AtticPortraitFrame() => _portrait.Host.Frame();
 
     /// <summary>One step of the player's walk: a move towards the next waypoint.</summary>
     [Benchmark]

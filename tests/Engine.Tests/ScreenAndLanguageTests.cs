@@ -56,7 +56,7 @@ public class ScreenAndLanguageTests
         var label = o.AddComponent<TextLabel>();
         label.x = 0.5f;
         label.y = 0.5f;
-        Assert.Equal(new Rect(305, 225, 195, 175), label.Box(1000, 500));
+        Assert.Equal(new Rect(305, 225, 195, 175), label.Box(new Rect(0, 0, 1000, 500)));
 
         // A canvas not laid out measures nothing; the rectangle falls back to the screen.
         canvas.Enabled = false;

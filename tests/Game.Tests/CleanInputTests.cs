@@ -45,7 +45,7 @@ public class CleanInputTests
     internal static Vector2 Element(Harness h, string menu, string element)
     {
         var m = h.Menu(menu);
-        var r = m.ElementRect(m.Elements.ToList().FindIndex(e => e.Title == element), W, H);
+        var r = m.ElementRect(m.Elements.ToList().FindIndex(e => e.Title == element), MenuFrame.Of(h.Run.Screen));
         return new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
     }
 

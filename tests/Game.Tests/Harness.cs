@@ -109,6 +109,9 @@ public sealed class Harness : IDisposable
         Frames(1);
     }
 
+    /// <summary>A point of the room (fractions) in pixels of the screen, where the room is drawn.</summary>
+    public System.Numerics.Vector2 InRoom(System.Numerics.Vector2 fraction) => RoomFrame.ToPixels(Run.Screen.Room, fraction);
+
     public GVar Var(string label) => Rig.Variables.GetVariable(label, false) ?? throw new InvalidOperationException(label);
 
     public Menu Menu(string name) => Rig.Menus.GetMenuWithName(name) ?? throw new InvalidOperationException(name);

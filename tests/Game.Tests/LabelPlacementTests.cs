@@ -24,7 +24,7 @@ public class LabelPlacementTests
         var player = h.Rig.Player!;
         player.PlaceAt(hotspot.WalkPoint, room, "", false);
         // Held on the touch screen, the finger is on the hotspot; the mouse rests on it otherwise.
-        var rect = hotspot.ScreenRect(h.Run.Screen.Width, h.Run.Screen.Height);
+        var rect = hotspot.ScreenRect(h.Run.Screen.Room);
         var on = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 3f));
         if (h.Run.Input.TouchSupported) h.Input.Touch(on);
         else h.Input.Mouse = on;
@@ -32,7 +32,7 @@ public class LabelPlacementTests
         Assert.Equal(hotspot, h.Rig.Input!.LitHotspot);
 
         var plate = h.Run.Draw.Added.ToArray().Single(c => c.Layer == DrawLayer.Labels && c.Kind == DrawKind.FillRect && c.Colour == Hotspot.Plate).Rect;
-        var face = player.HeadRect(h.Run.Screen.Width, h.Run.Screen.Height);
+        var face = player.HeadRect(h.Run.Screen.Room);
         Assert.False(Overlaps(plate, face), $"the name at {plate} covers the face at {face}");
         h.Input.Untouch();
     }
@@ -50,9 +50,9 @@ public class LabelPlacementTests
         var bar = h.Rig.InventoryBar!;
         Assert.True(bar.IsShown);
         var hotspot = h.Run.Scenes.ActiveScene!.Find(hotspotObject)!.GetComponent<Hotspot>()!;
-        Assert.False(Overlaps(bar.BarRect(), hotspot.ScreenRect(h.Run.Screen.Width, h.Run.Screen.Height)));
+        Assert.False(Overlaps(bar.BarRect(), hotspot.ScreenRect(h.Run.Screen.Room)));
         // A tap on the hotspot's lower part uses it, rather than landing on the bar.
-        var rect = hotspot.ScreenRect(h.Run.Screen.Width, h.Run.Screen.Height);
+        var rect = hotspot.ScreenRect(h.Run.Screen.Room);
         Assert.Null(bar.ItemAt(rect.X + (rect.Width / 2f), rect.Bottom - 2f));
     }
 }

@@ -39,10 +39,12 @@ public sealed class LanguageDemoTests : IDisposable
         Assert.Equal("NewGame", h.Menu("Main").GetElement("NewGame")!.Title);
         Assert.Equal("A ghost story in five episodes", subtitle.text);
 
+        // The options close, as their Back would, so that no panel covers the room.
+        h.Menu("Options - Start").TurnOff(false);
         h.Rig.SceneChanger.ChangeScene("attic");
         h.Seconds(2);
         // A hotspot's name shows while a finger is on it.
-        var window = h.Run.Scenes.ActiveScene!.Find("Window")!.GetComponent<Hotspot>()!.ScreenRect(h.Run.Screen.Width, h.Run.Screen.Height);
+        var window = h.Run.Scenes.ActiveScene!.Find("Window")!.GetComponent<Hotspot>()!.ScreenRect(h.Run.Screen.Room);
         h.Input.Touch(new System.Numerics.Vector2(window.X + (window.Width / 2), window.Y + (window.Height / 2)));
         h.Frames(1);
         var texts = h.Run.Draw.Added.ToArray().Where(c => c.Kind == DrawKind.Text).Select(c => string.Concat(c.Text!.Lines.Select(l => l.Text))).ToList();

@@ -102,7 +102,7 @@ public class ManagerTests
         // A finger held on "New game" while the game is left must not start it when lifted (once
         // the menu has faded in: a touch during the fade is dropped anyway).
         h.Seconds(0.5);
-        var at = h.Menu("Main").ElementRect(0, h.Run.Screen.Width, h.Run.Screen.Height);
+        var at = h.Menu("Main").ElementRect(0, MenuFrame.Of(h.Run.Screen));
         h.Input.Touch(new System.Numerics.Vector2(at.X + at.Width / 2, at.Y + at.Height / 2));
         h.Frames(1);
         Assert.True(h.Rig.Input!.IsPressing);

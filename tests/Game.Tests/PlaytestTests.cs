@@ -126,7 +126,7 @@ public class PlaytestTests
         using var h = InAttic();
         var pause = h.Menu("Pause");
         h.Rig.State!.Pause();
-        var resume = pause.ElementRect(0, 1280, 576);
+        var resume = pause.ElementRect(0, MenuFrame.Of(h.Run.Screen));
         var at = new Vector2(resume.X + (resume.Width / 2), resume.Y + (resume.Height / 2));
 
         Tap(h, at);

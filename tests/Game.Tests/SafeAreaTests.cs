@@ -1,5 +1,6 @@
 using Engine;
 using Hosting;
+using Storyrig;
 
 namespace Game.Tests;
 
@@ -175,7 +176,12 @@ public class SafeAreaTests
 
         Assert.InRange(main.Alpha, halfway, 1f);
         var panel = h.Run.Draw.Added.ToArray().First(c => c.Kind == DrawKind.FillRect && c.Layer == DrawLayer.Menus).Rect;
-        Assert.Equal(main.PanelRect(576, 1280), panel);
+        // Laid out in the turned safe area with the shape it has held the other way, not a tall tower.
+        var frame = MenuFrame.Of(h.Run.Screen);
+        Assert.Equal(main.PanelRect(frame), panel);
+        var wide = main.PanelRect(new MenuFrame(new Rect(48, 0, 1184, 576), 20f / 9f));
+        Assert.Equal(wide.Width / wide.Height, panel.Width / panel.Height, 3);
+        Assert.True(panel.X >= frame.Safe.X && panel.Right <= frame.Safe.Right && panel.Y >= frame.Safe.Y && panel.Bottom <= frame.Safe.Bottom, $"{panel} leaves the safe area {frame.Safe}");
         h.Seconds(1);
         Assert.Equal((true, 1f), (main.IsOn, main.Alpha));
         Assert.Equal(0, h.Run.FaultCount);

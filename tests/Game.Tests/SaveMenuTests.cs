@@ -95,7 +95,7 @@ public class SaveMenuTests
                 Assert.Equal(3, row.Slot);
                 Assert.Equal(("attic", "Episode 1 - The attic"), (row.Room?.Name, row.RoomText));
                 // The row draws the room's own shapes small, inside the row.
-                var rect = load.ElementRect(load.Elements.ToList().IndexOf(row), later.Run.Screen.Width, later.Run.Screen.Height);
+                var rect = load.ElementRect(load.Elements.ToList().IndexOf(row), MenuFrame.Of(later.Run.Screen));
                 var inRow = later.Run.Draw.InOrder().ToArray().Where(c => c.Layer == Engine.DrawLayer.Menus && c.Kind == Engine.DrawKind.Polygon).ToList();
                 // The attic has eight polygons; the autosave's row above holds the other eight.
                 Assert.Equal(16, inRow.Count);
@@ -173,9 +173,9 @@ public class SaveMenuTests
         foreach (var menu in slotMenus)
         {
             menu.TurnOn(false);
-            var panel = menu.PanelRect(screen.Width, screen.Height);
+            var panel = menu.PanelRect(MenuFrame.Of(screen));
             var last = menu.Elements.Select((e, i) => (e, i)).Last(p => p.e.IsVisible).i;
-            var row = menu.ElementRect(last, screen.Width, screen.Height);
+            var row = menu.ElementRect(last, MenuFrame.Of(screen));
             Assert.True(panel.Bottom - row.Bottom >= row.Height * 0.5f, $"{menu.Title}: its last row ends {panel.Bottom - row.Bottom:F0} px above the panel's edge on the {profile}");
             var margin = safe.Height * 0.1f;
             Assert.True(panel.Y - safeTop >= safe.Height * 0.05f && safeTop + safe.Height - panel.Bottom >= margin
@@ -190,7 +190,7 @@ public class SaveMenuTests
     {
         var slot = (MenuSaveSlot)menu.GetElement(row)!;
         Assert.NotNull(slot.Room);
-        var rect = menu.ElementRect(menu.Elements.ToList().IndexOf(slot), h.Run.Screen.Width, h.Run.Screen.Height);
+        var rect = menu.ElementRect(menu.Elements.ToList().IndexOf(slot), MenuFrame.Of(h.Run.Screen));
         var inRow = h.Run.Draw.InOrder().ToArray().Where(c => c.Layer == Engine.DrawLayer.Menus && c.Kind == Engine.DrawKind.FillRect
             && c.Rect.X >= rect.X && c.Rect.Right <= rect.Right + 0.01f && c.Rect.Y >= rect.Y && c.Rect.Bottom <= rect.Bottom + 0.01f).ToList();
         bool Is(Engine.DrawCommand c, string colour) => c.Colour with { A = 255 } == Engine.Colour.Parse(colour);

@@ -35,7 +35,7 @@ public class SavedPlaceTests
         var autosave = SaveFormats.For(format).Decode(File.ReadAllText(Path.Combine(dataDir, "Wend_0" + Extension(format))));
         Assert.Equal(new PlayerPlace(Entry, false), autosave.Player?.Place);
 
-        h.Input.Touch(new Vector2(ByTheStairs.X * h.Run.Screen.Width, ByTheStairs.Y * h.Run.Screen.Height));
+        h.Input.Touch(h.InRoom(ByTheStairs));
         h.Frames(1);
         h.Input.Untouch();
         h.Seconds(3);

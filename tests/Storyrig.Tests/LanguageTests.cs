@@ -78,6 +78,10 @@ public class LanguageTests
     [InlineData("""{ "languages": ["English", "English"] }""", "settings, languages", "expects a list of one or more distinct language names")]
     [InlineData("""{ "languages": ["English"], "defaultOptions": { "language": 1 } }""", "settings, defaultOptions, language", "1 is not the index of one of the 1 languages")]
     [InlineData("""{ "movingTurning": 4 }""", "settings, movingTurning", "4 is not a movement-and-turning mode")]
+    [InlineData("""{ "roomShape": [20] }""", "settings, roomShape", "expects a width and a height above 0, such as [20, 9]")]
+    [InlineData("""{ "roomShape": [16, 0] }""", "settings, roomShape", "expects a width and a height above 0")]
+    [InlineData("""{ "roomShape": [10, 1] }""", "settings, roomShape", "of a shape from 1:4 to 4:1")]
+    [InlineData("""{ "roomShape": "wide" }""", "settings, roomShape", "expects a width and a height above 0")]
     public void Faulty_language_and_movement_settings_are_reported_at_load(string settings, string entry, string reason)
     {
         using var folder = new ContentFolder();

@@ -3,13 +3,14 @@ using Engine;
 
 namespace Storyrig.Tests;
 
-/// <summary>A drawn room with a walkable floor, two hotspots and a player, on the default 1280 x
-/// 720 screen and the quarter-second step: the player covers 0.175 of the screen's height a frame.</summary>
+/// <summary>A drawn room of 16:9 with a walkable floor, two hotspots and a player, on the default
+/// 1280 x 720 screen (so the room fills it) and the quarter-second step: the player covers 0.175 of
+/// the room's height a frame.</summary>
 public class RoomTests
 {
     private static readonly Vector2 DoorWalk = new(0.85f, 0.7f);
 
-    private static RigGame Start(ContentFolder folder, string settings = """{ "inputMethod": 2, "pauseMenu": "Pause", "playerTemplates": { "0": "Templates/Player.template" } }""")
+    private static RigGame Start(ContentFolder folder, string settings = """{ "inputMethod": 2, "pauseMenu": "Pause", "roomShape": [16, 9], "playerTemplates": { "0": "Templates/Player.template" } }""")
     {
         folder.Game(["Scenes/room.scene", "Scenes/hall.scene"], settings,
                 """{ "buttons": { "Menu": ["Escape"], "Submit": ["Return"], "Up": ["UpArrow"], "Down": ["DownArrow"], "Left": ["LeftArrow"], "Right": ["RightArrow"] } }""")
@@ -121,6 +122,42 @@ public class RoomTests
         Assert.False(player.FacingLeft);
         Assert.Equal(1, Value(game, "Door"));
         Assert.Equal(1, game.Log.Entries.Count(e => e.Text == "Hotspot 'Door' used"));
+        game.AssertNoFaults();
+    }
+
+    /// <summary>The 16:9 room on screens of other shapes: where it is drawn, and the same walk.</summary>
+    public static TheoryData<int, int, Rect> OtherScreens => new()
+    {
+        { 720, 1280, new Rect(0, 437, 720, 405) }, // portrait: letterboxed
+        { 1024, 768, new Rect(0, 96, 1024, 576) }, // 4:3: letterboxed
+        { 2000, 720, new Rect(360, 0, 1280, 720) }, // wider: pillarboxed
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherScreens))]
+    public void On_a_screen_of_another_shape_the_room_keeps_its_shape_and_taps_land_on_what_is_drawn(int width, int height, Rect room)
+    {
+        using var folder = new ContentFolder();
+        var game = Start(folder);
+        game.Run.Screen.Resize(width, height, game.Run.Device);
+        game.Frames(1);
+        var commands = game.Run.Draw.InOrder().ToArray();
+        // The wall is the room's whole width and half its height, at the room's own shape.
+        var wall = commands.First(c => c.Kind == DrawKind.Gradient).Rect;
+        Assert.Equal(room with { Height = room.Height / 2f }, wall);
+        Assert.Equal(16f / 9f * 2f, wall.Width / wall.Height, 2);
+        // The bars are the scene's backdrop: the clear covers the whole screen under the room.
+        Assert.Equal(new Rect(0, 0, width, height), commands.First(c => c.Kind == DrawKind.Clear).Rect);
+
+        // A tap in the bar above the room walks to the floor's top edge, right under it.
+        var player = game.Rig.Player!;
+        game.Tap(room.X + (0.5f * room.Width), room.Y / 2f);
+        if (room.Y > 0) AssertAt(new Vector2(0.5f, 0.6f), player.Target);
+        // A tap on the door, where it is drawn, walks there and uses it.
+        game.Tap(room.X + (0.85f * room.Width), room.Y + (0.35f * room.Height));
+        AssertAt(DoorWalk, player.Target);
+        game.Frames(20);
+        Assert.Equal(1, Value(game, "Door"));
         game.AssertNoFaults();
     }
 

@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>How the window's keys, mouse buttons and gamepad buttons are named for the engine.</summary>
 public static class KeyMap
 {
-    /// <summary>The host's own keys: F1 toggles the log overlay, F2 plugs the simulated gamepad.</summary>
+    /// <summary>The host's own keys (see <see cref="HostKeys"/>): F1 toggles the log overlay.</summary>
     public const KeyboardKey LogKey = KeyboardKey.F1;
 
     /// <summary>Shows and hides the status line (shown from the start in a development build).</summary>
@@ -17,6 +17,13 @@ public static class KeyMap
 
     /// <summary>Turns the device a quarter: notch left, top, right, bottom, and left again.</summary>
     public const KeyboardKey RotateKey = KeyboardKey.F3;
+
+    /// <summary>The host's own keys, F1 to F4: the window takes them before the game's input is
+    /// read, so the game never sees them (Escape stays the player's).</summary>
+    public static IReadOnlyList<KeyboardKey> HostKeys { get; } = [LogKey, GamepadKey, RotateKey, StatusKey];
+
+    /// <summary>Whether the key is one of the host's own (<see cref="HostKeys"/>).</summary>
+    public static bool IsHostKey(KeyboardKey key) => key is LogKey or GamepadKey or RotateKey or StatusKey;
 
     /// <summary>The keyboard keys the engine knows, with their engine names. Both Enter keys are Return.</summary>
     public static IReadOnlyList<(KeyboardKey Key, KeyCode Code)> Keys { get; } = BuildKeys();

@@ -63,8 +63,9 @@ public sealed class RaylibInputSource : IInputSource
     public void Sample()
     {
         DrainKeyPresses();
-        foreach (var key in HostKeys)
-            if (Raylib.IsKeyPressed(key)) _hostPressed.Add(key);
+        var hostKeys = KeyMap.HostKeys;
+        for (var i = 0; i < hostKeys.Count; i++)
+            if (Raylib.IsKeyPressed(hostKeys[i])) _hostPressed.Add(hostKeys[i]);
         var buttons = KeyMap.MouseButtons;
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -81,7 +82,6 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>Forgets the host keys seen; the window calls it once it has handled them.</summary>
     public void HostKeysHandled() => _hostPressed.Clear();
 
-    private static readonly KeyboardKey[] HostKeys = [KeyMap.LogKey, KeyMap.StatusKey, KeyMap.GamepadKey, KeyMap.RotateKey];
 
     private void DrainKeyPresses()
     {
@@ -133,8 +133,9 @@ public sealed class RaylibInputSource : IInputSource
         for (var i = 0; i < keys.Count; i++)
         {
             var (key, code) = keys[i];
-            // The host's own keys and the simulated gamepad's buttons are not the game's keys.
-            if (key is KeyMap.LogKey or KeyMap.GamepadKey or KeyMap.StatusKey || _gamepads.Takes(key))
+            // The host's own keys (F1 to F4) and the simulated gamepad's buttons are not the game's
+            // keys: the game never sees them, so pressing one never changes the input device.
+            if (KeyMap.IsHostKey(key) || _gamepads.Takes(key))
             {
                 _waiting[i] = 0;
                 continue;

@@ -23,9 +23,7 @@ public sealed class WindowHost : IFrameHost
     private readonly WindowEvents _events;
     private readonly WindowSheets _sheets;
     private readonly AudioPlayer _audio;
-    private ScreenOrientation _orientation;
-    private (int Width, int Height)? _requestedSize;
-    private int _requestFrames;
+    private WindowScreen _screen = null!;
     private readonly Action _draw;
     // The rate the window paces the frame at (see PaceWithSamples); 0 or less: as fast as it can.
     private int _frameRate;
@@ -98,6 +96,7 @@ public sealed class WindowHost : IFrameHost
             // The window keeps the pace itself (see PaceWithSamples), so the library never waits.
             Raylib.SetTargetFPS(0);
             var host = new WindowHost(session, runner, input, window, clock) { Recorder = recorder, FrameTimes = frameTimes };
+            host._screen = new WindowScreen(options.Device.ScreenWidth, options.Device.ScreenHeight);
             try
             {
                 return HostLoop.Run(session, host, runner);
@@ -166,31 +165,10 @@ public sealed class WindowHost : IFrameHost
         }
     }
 
-    /// <summary>Keeps the engine's screen the size the window renders at; the menus and hotspots
-    /// are laid out in fractions of it.</summary>
+    /// <summary>Keeps the engine's screen the size the window renders at, and turns the window with the device.</summary>
     private void SyncScreen()
     {
-        var screen = _session.Run.Screen;
-        if (screen.Orientation != _orientation)
-        {
-            // A turn of the device turns the window: its sides swap, kept within the monitor.
-            _orientation = screen.Orientation;
-            var scale = Math.Min(1f, 0.9f * Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) / Math.Max(1, screen.Height));
-            if (scale <= 0f) scale = 1f;
-            _requestedSize = ((int)(screen.Width * scale), (int)(screen.Height * scale));
-            _requestFrames = 30;
-            Raylib.SetWindowSize(_requestedSize.Value.Width, _requestedSize.Value.Height);
-        }
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        if (_requestedSize is { } wanted)
-        {
-            // Until the window has its new size the screen keeps the turned one.
-            if ((w, h) != wanted && --_requestFrames > 0) return;
-            _requestedSize = null;
-        }
-        if (w <= 0 || h <= 0 || (w == screen.Width && h == screen.Height)) return;
-        screen.Resize(w, h, _session.Run.Device);
-        _events.Resized(w, h);
+        if (_screen.Sync(_session.Run.Screen, _session.Run.Device) is var (w, h)) _events.Resized(w, h);
     }
 
     /// <summary>Some menu is fading in or out: a picture taken now would catch it half drawn.</summary>

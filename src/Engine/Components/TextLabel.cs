@@ -7,19 +7,19 @@ public sealed class TextLabel : Component, IDrawable
     /// <summary>The text shown; an empty text draws nothing.</summary>
     public string text = "";
 
-    /// <summary>Left edge, in fractions of the screen width.</summary>
+    /// <summary>Left edge, in fractions of the room's width (of its rectangle, under a <see cref="RectTransform"/>).</summary>
     public float x;
 
-    /// <summary>Top edge, in fractions of the screen height.</summary>
+    /// <summary>Top edge, in fractions of the room's height.</summary>
     public float y;
 
-    /// <summary>Box width in fractions of the screen width; 0 reaches the screen's right edge.</summary>
+    /// <summary>Box width in fractions of the room's width; 0 reaches the room's right edge.</summary>
     public float width;
 
-    /// <summary>Box height in fractions of the screen height; 0 reaches the screen's bottom edge.</summary>
+    /// <summary>Box height in fractions of the room's height; 0 reaches the room's bottom edge.</summary>
     public float height;
 
-    /// <summary>Text height in fractions of the screen height.</summary>
+    /// <summary>Text height in fractions of the room's height (of the screen's, under a <see cref="RectTransform"/>).</summary>
     public float size = 0.04f;
 
     /// <summary>Colour as "#RRGGBB".</summary>
@@ -33,11 +33,12 @@ public sealed class TextLabel : Component, IDrawable
     /// than set it from the top-left corner.</summary>
     public bool centred;
 
-    /// <summary>Where the text sits in its box, in pixels of a screen of the given size. On an object
-    /// with a <see cref="RectTransform"/> the fractions are of that rectangle, not of the screen.</summary>
-    public Rect Box(float screenWidth, float screenHeight)
+    /// <summary>Where the text sits in its box, in pixels, with its fractions taken of the room
+    /// (<paramref name="room"/>, see <see cref="RoomFrame"/>). On an object with a
+    /// <see cref="RectTransform"/> the fractions are of that rectangle (an interface panel), not of the room.</summary>
+    public Rect Box(Rect room)
     {
-        var parent = Object.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect() : new Rect(0, 0, screenWidth, screenHeight);
+        var parent = Object.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect() : room;
         var left = parent.X + x * parent.Width;
         var top = parent.Y + y * parent.Height;
         var w = width > 0 ? width * parent.Width : parent.Right - left;
@@ -48,7 +49,9 @@ public sealed class TextLabel : Component, IDrawable
     void IDrawable.Draw(DrawList list)
     {
         if (text.Length == 0) return;
-        var box = Box(list.ScreenWidth, list.ScreenHeight);
-        list.Text(DrawLayer.Labels, text, box, new TextStyle(Math.Max(TextStyle.DefaultMinSize, size * list.ScreenHeight), font, centred ? TextAlign.Centre : TextAlign.Left, centred), Colour.Parse(color));
+        var box = Box(list.Room);
+        // The size is of the room's height, as the box's fractions are: the label keeps its place in the picture.
+        var tall = Object.GetComponent<RectTransform>() is null ? list.Room.Height : list.ScreenHeight;
+        list.Text(DrawLayer.Labels, text, box, new TextStyle(Math.Max(TextStyle.DefaultMinSize, size * tall), font, centred ? TextAlign.Centre : TextAlign.Left, centred), Colour.Parse(color));
     }
 }

@@ -30,19 +30,25 @@ public sealed class DrawList
     /// <summary>The whole screen as a rectangle.</summary>
     public Rect Screen => new(0, 0, ScreenWidth, ScreenHeight);
 
+    /// <summary>Where the room is drawn, in pixels: the rectangle a room's fractions are taken of
+    /// (see <see cref="RoomFrame"/>). The whole screen unless the list was begun with a room.</summary>
+    public Rect Room { get; private set; }
+
     /// <summary>How many commands the list holds.</summary>
     public int Count => _commands.Count;
 
     /// <summary>The commands in the order they were added.</summary>
     public ReadOnlySpan<DrawCommand> Added => CollectionsMarshal.AsSpan(_commands);
 
-    /// <summary>Empties the list for a new frame on a screen of the given size.</summary>
-    public void Begin(float screenWidth, float screenHeight)
+    /// <summary>Empties the list for a new frame on a screen of the given size, with the room
+    /// drawn in <paramref name="room"/> (the whole screen when none is given).</summary>
+    public void Begin(float screenWidth, float screenHeight, Rect? room = null)
     {
         _commands.Clear();
         _sorted = false;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
+        Room = room ?? Screen;
     }
 
     /// <summary>Adds a command at the end of its layer.</summary>

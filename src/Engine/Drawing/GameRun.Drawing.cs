@@ -20,7 +20,7 @@ public sealed partial class GameRun
     /// additions.</summary>
     private void DrawPass(Action? host)
     {
-        Draw.Begin(Screen.Width, Screen.Height);
+        Draw.Begin(Screen.Width, Screen.Height, Screen.Room);
         SceneBackdrop.Draw(Draw, Scenes.ActiveScene, TranslateText);
         foreach (var c in _snapshot)
         {

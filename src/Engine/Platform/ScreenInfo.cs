@@ -14,6 +14,17 @@ public sealed class ScreenInfo
     /// screen shortens the height and leaves y at 0).</summary>
     public Rect SafeArea { get; set; }
 
+    /// <summary>The rooms' shape, width over height (see <see cref="RoomFrame"/>); the framework
+    /// sets it from the content.</summary>
+    public float RoomAspect { get; set; } = RoomFrame.DefaultAspect;
+
+    /// <summary>Where the room is drawn on this screen, in pixels: the room's shape fitted whole
+    /// and centred (see <see cref="RoomFrame.Fit"/>).</summary>
+    public Rect Room => RoomFrame.Fit(Width, Height, RoomAspect);
+
+    /// <summary>A pixel of the screen as a point of the room, in fractions of it.</summary>
+    public System.Numerics.Vector2 ToRoom(System.Numerics.Vector2 pixel) => RoomFrame.ToRoom(Room, pixel);
+
     /// <summary>Which way the device is held; the device profile describes
     /// <see cref="ScreenOrientation.LandscapeLeft"/>.</summary>
     public ScreenOrientation Orientation { get; private set; }

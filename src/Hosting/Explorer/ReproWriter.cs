@@ -126,24 +126,24 @@ internal sealed partial class ReproWriter : IDisposable
     private Vector2 HotspotPoint(Hotspot hotspot)
     {
         var screen = _game.Run.Screen;
-        float w = screen.Width, h = screen.Height;
-        var rect = hotspot.ScreenRect(w, h);
+        var rect = hotspot.ScreenRect(screen.Room);
         for (var j = 1; j < 8; j++)
             for (var i = 1; i < 8; i++)
             {
                 var p = new Vector2(rect.X + (rect.Width * ((i % 2 == 1 ? 4 + (i / 2) : 4 - (i / 2)) / 8f)), rect.Y + (rect.Height * ((j % 2 == 1 ? 4 + (j / 2) : 4 - (j / 2)) / 8f)));
-                if (Reaches(hotspot, p, w, h)) return p;
+                if (Reaches(hotspot, p, screen)) return p;
             }
         throw new InvalidOperationException($"no tap reaches hotspot '{hotspot.label}'");
     }
 
-    private bool Reaches(Hotspot hotspot, Vector2 p, float w, float h)
+    private bool Reaches(Hotspot hotspot, Vector2 p, ScreenInfo screen)
     {
-        if (Rig.Menus.PanelAt(p.X, p.Y, w, h) is not null) return false;
+        if (Rig.Menus.PanelAt(p.X, p.Y, MenuFrame.Of(screen)) is not null) return false;
         if (Rig.InventoryBar is { IsShown: true } bar && bar.BarRect().Contains(p.X, p.Y)) return false;
         if (Rig.PauseButton is { IsShown: true } pause && pause.ScreenRect().Contains(p.X, p.Y)) return false;
+        if (Rig.HotspotAid is { IsShown: true } aid && aid.ScreenRect().Contains(p.X, p.Y)) return false;
         for (var i = Rig.Hotspots.Count - 1; i >= 0; i--)
-            if (Rig.Hotspots[i].ScreenRect(w, h).Contains(p.X, p.Y)) return Rig.Hotspots[i] == hotspot;
+            if (Rig.Hotspots[i].ScreenRect(screen.Room).Contains(p.X, p.Y)) return Rig.Hotspots[i] == hotspot;
         return false;
     }
 

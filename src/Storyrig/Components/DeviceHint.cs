@@ -25,19 +25,19 @@ public sealed class DeviceHint : Component, IDrawable
     [VariableReference]
     public string gamepadVariable = "";
 
-    /// <summary>Left edge, in fractions of the screen width.</summary>
+    /// <summary>Left edge, in fractions of the room's width.</summary>
     public float x;
 
-    /// <summary>Top edge, in fractions of the screen height.</summary>
+    /// <summary>Top edge, in fractions of the room's height.</summary>
     public float y;
 
-    /// <summary>Box width in fractions of the screen width; 0 reaches the screen's right edge.</summary>
+    /// <summary>Box width in fractions of the room's width; 0 reaches the room's right edge.</summary>
     public float width;
 
-    /// <summary>Box height in fractions of the screen height; 0 is one line of the text's size.</summary>
+    /// <summary>Box height in fractions of the room's height; 0 is one line of the text's size.</summary>
     public float height;
 
-    /// <summary>Text height in fractions of the screen height.</summary>
+    /// <summary>Text height in fractions of the room's height.</summary>
     public float size = 0.03f;
 
     /// <summary>Colour as "#RRGGBB".</summary>
@@ -66,8 +66,10 @@ public sealed class DeviceHint : Component, IDrawable
     {
         var text = Run.Rig().Languages.Translate(Current);
         if (text.Length == 0) return;
-        var h = list.ScreenHeight;
-        var parent = Object.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect() : list.Screen;
+        // Fractions of the HUD's rectangle when it has one, else of the room, as a text label's.
+        var fitted = Object.GetComponent<RectTransform>();
+        var h = fitted is null ? list.Room.Height : list.ScreenHeight;
+        var parent = fitted is { } rect ? rect.ScreenRect() : list.Room;
         var px = Math.Max(TextStyle.DefaultMinSize, size * h);
         var left = parent.X + (x * parent.Width);
         var top = parent.Y + (y * parent.Height);

@@ -16,26 +16,26 @@ public sealed class Hotspot : Component, IDrawable
     /// <summary>The plate drawn under the name.</summary>
     public static readonly Colour Plate = new(12, 10, 8, 190);
 
-    /// <summary>The name's height as a fraction of the screen height.</summary>
+    /// <summary>The name's height as a fraction of the screen's shorter side, so it reads alike held either way.</summary>
     public const float LabelSize = 0.04f;
 
     /// <summary>The name shown (in the current language) while the hotspot is lit, and named in
     /// the log, as written, when it is used; "" for none.</summary>
     public string label = "";
 
-    /// <summary>Left edge, in fractions of the screen width.</summary>
+    /// <summary>Left edge, in fractions of the room's width.</summary>
     public float x;
 
-    /// <summary>Top edge, in fractions of the screen height.</summary>
+    /// <summary>Top edge, in fractions of the room's height.</summary>
     public float y;
 
-    /// <summary>Width, in fractions of the screen width.</summary>
+    /// <summary>Width, in fractions of the room's width.</summary>
     public float width = 0.1f;
 
-    /// <summary>Height, in fractions of the screen height.</summary>
+    /// <summary>Height, in fractions of the room's height.</summary>
     public float height = 0.1f;
 
-    /// <summary>Where the player walks to before using it, in fractions of the screen; below 0
+    /// <summary>Where the player walks to before using it, in fractions of the room; below 0
     /// (the default) for the point of the walkable area nearest to the hotspot's bottom middle.</summary>
     public float walkX = -1f;
 
@@ -67,11 +67,11 @@ public sealed class Hotspot : Component, IDrawable
 
     private SceneActionList? _interaction;
 
-    /// <summary>The hotspot's area in pixels on a screen of the given size.</summary>
-    public Rect ScreenRect(float screenWidth, float screenHeight) =>
-        new(x * screenWidth, y * screenHeight, width * screenWidth, height * screenHeight);
+    /// <summary>The hotspot's area in pixels, in the room's frame (see <see cref="RoomFrame"/>):
+    /// where it is drawn and where a tap finds it.</summary>
+    public Rect ScreenRect(Rect room) => RoomFrame.ToPixels(room, x, y, width, height);
 
-    /// <summary>Where the player goes to use it, in fractions of the screen (before the walkable area keeps it inside).</summary>
+    /// <summary>Where the player goes to use it, in fractions of the room (before the walkable area keeps it inside).</summary>
     public Vector2 WalkPoint => walkX >= 0 && walkY >= 0 ? new Vector2(walkX, walkY) : new Vector2(x + (width / 2f), y + height);
 
     /// <summary>Uses the hotspot as a click on it does: with the inventory's selected item, if
@@ -114,8 +114,8 @@ public sealed class Hotspot : Component, IDrawable
         if (!IsNamed) return;
         var rig = Run.Rig();
         float w = list.ScreenWidth, h = list.ScreenHeight;
-        var rect = ScreenRect(w, h);
-        var size = Math.Max(TextStyle.DefaultMinSize, MathF.Floor(h * LabelSize));
+        var rect = ScreenRect(list.Room);
+        var size = Math.Max(TextStyle.DefaultMinSize, MathF.Floor(Math.Min(w, h) * LabelSize));
         var name = rig.Languages.Translate(label);
         var measure = list.Layouts.Measure;
         var textWidth = Math.Min(measure.Width("", name, size), w * 0.6f);
@@ -124,7 +124,7 @@ public sealed class Hotspot : Component, IDrawable
         var item = rig.Inventory.Selected;
         var icon = item is null ? 0f : plateHeight;
         var plateWidth = textWidth + 20f + icon;
-        var plate = PlatePlace(rect, plateWidth, plateHeight, w, h, rig.WalkingPlayer?.HeadRect(w, h));
+        var plate = PlatePlace(rect, plateWidth, plateHeight, w, h, rig.WalkingPlayer?.HeadRect(list.Room));
         list.FillRect(DrawLayer.Labels, plate, Plate);
         if (item is not null) ItemIcon.Draw(list, DrawLayer.Labels, item, new Rect(plate.X + 4f, plate.Y, icon, plateHeight), rig.Variables);
         list.Text(DrawLayer.Labels, name, MenuDrawing.Inset(new Rect(plate.X + icon, plate.Y, plateWidth - icon, plateHeight), 10f, 4f),

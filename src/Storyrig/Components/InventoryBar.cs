@@ -126,7 +126,7 @@ public sealed class InventoryBar : Component, IDrawable
         foreach (var hotspot in Run.Rig().Hotspots)
         {
             if (hotspot.label.Length == 0) continue;
-            var r = hotspot.ScreenRect(screen.Width, screen.Height);
+            var r = hotspot.ScreenRect(screen.Room);
             var w = MathF.Min(r.Right, bar.Right) - MathF.Max(r.X, bar.X);
             var h = MathF.Min(r.Bottom, bar.Bottom) - MathF.Max(r.Y, bar.Y);
             if (w > 0f && h > 0f) total += w * h;

@@ -68,8 +68,9 @@ public sealed class MenuSystem : Component, IDrawable
         var pointer = Run.Input.MousePosition;
         // One element is lit at a time: the keyboard's choice, or the one under the pointer once it moved.
         var navigating = rig.Settings.InputMethod == InputMethod.KeyboardOrController && rig.Input is not { PointerLeads: true };
-        var hovered = navigating ? null : rig.Menus.HitTest(pointer.X, pointer.Y, list.ScreenWidth, list.ScreenHeight)?.Element;
+        var frame = MenuFrame.Of(Run.Screen);
+        var hovered = navigating ? null : rig.Menus.HitTest(pointer.X, pointer.Y, frame)?.Element;
         var top = navigating ? rig.Menus.TopInteractive() : null;
-        foreach (var menu in _visible) MenuDrawing.Draw(list, menu, hovered, navigating && menu == top);
+        foreach (var menu in _visible) MenuDrawing.Draw(list, menu, hovered, navigating && menu == top, DrawLayer.Menus, frame);
     }
 }

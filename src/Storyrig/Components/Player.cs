@@ -23,10 +23,10 @@ public sealed class Player : Component, IDrawable, IFigure
     /// <summary>Which player this is: the key of its template in the settings, and what saves record.</summary>
     public int playerId;
 
-    /// <summary>Walking speed in screen heights per second of game time.</summary>
+    /// <summary>Walking speed in room heights per second of game time.</summary>
     public float speed = 0.7f;
 
-    /// <summary>Standing height in fractions of the screen height, at the bottom of the screen;
+    /// <summary>Standing height in fractions of the room's height, at the bottom of the room;
     /// higher up (further away) the character is drawn smaller.</summary>
     public float height = 0.34f;
 
@@ -68,7 +68,7 @@ public sealed class Player : Component, IDrawable, IFigure
     /// <summary>Whether a line of the player's name is spoken now.</summary>
     public bool IsTalking => name.Length > 0 && Run.Rig().Dialogue.Current is { } line && (line.Speaker == name || line.Talker == name);
 
-    /// <summary>Where the feet are, in fractions of the screen.</summary>
+    /// <summary>Where the feet are, in fractions of the room.</summary>
     public Vector2 Position { get; private set; } = new(0.5f, 0.85f);
 
     /// <summary>The room the player was last placed in, "" before the first.</summary>
@@ -109,10 +109,10 @@ public sealed class Player : Component, IDrawable, IFigure
         Stop();
     }
 
-    /// <summary>Walks to a point (in fractions of the screen; kept inside the room's walkable
+    /// <summary>Walks to a point (in fractions of the room; kept inside the room's walkable
     /// area), then runs <paramref name="onArrival"/>. A new walk replaces one under way and what
     /// it was to do. Without a walkable area the player does not move and acts at once. With
-    /// <paramref name="useAtX"/> (a fraction of the screen's width) the player turns on arrival to
+    /// <paramref name="useAtX"/> (a fraction of the room's width) the player turns on arrival to
     /// face the thing there, and reaches for it.</summary>
     public void WalkTo(Vector2 at, Action? onArrival = null, float useAtX = float.NaN)
     {
@@ -149,7 +149,7 @@ public sealed class Player : Component, IDrawable, IFigure
         onArrival?.Invoke();
     }
 
-    /// <summary>Faces a thing at <paramref name="x"/> (a fraction of the screen's width) that is
+    /// <summary>Faces a thing at <paramref name="x"/> (a fraction of the room's width) that is
     /// about to be used, unless it is straight ahead, and plays the look's "use" pose.</summary>
     private void TurnToUse(float x)
     {
@@ -193,7 +193,7 @@ public sealed class Player : Component, IDrawable, IFigure
         var step = speed * Run.Clock.DeltaTime;
         if (step <= 0f) return;
         _stride += step;
-        // Distances in screen heights, so a walk across a wide screen takes longer than up it.
+        // Distances in room heights, so a walk across a wide room takes longer than up it.
         var aspect = Aspect;
         while (step > 0f)
         {
@@ -220,17 +220,19 @@ public sealed class Player : Component, IDrawable, IFigure
         }
     }
 
-    private float Aspect => Run.Screen.Height > 0 ? (float)Run.Screen.Width / Run.Screen.Height : 1f;
+    // The room's own shape, not the screen's: a walk takes as long on every screen.
+    private float Aspect => Run.Screen.RoomAspect;
 
-    /// <summary>The drawn height in pixels at the player's depth: smaller further up the screen.</summary>
-    public float DrawnHeight(float screenHeight) => height * screenHeight * (0.45f + (0.55f * Math.Clamp(Position.Y, 0f, 1f)));
+    /// <summary>The drawn height in pixels at the player's depth, in a room <paramref name="roomHeight"/>
+    /// pixels high: smaller further up the room.</summary>
+    public float DrawnHeight(float roomHeight) => height * roomHeight * (0.45f + (0.55f * Math.Clamp(Position.Y, 0f, 1f)));
 
-    /// <summary>The head as drawn, in pixels on a screen of the given size: what a hotspot's name
-    /// must leave uncovered.</summary>
-    public Rect HeadRect(float screenWidth, float screenHeight)
+    /// <summary>The head as drawn, in pixels, for a room drawn in <paramref name="room"/> (see
+    /// <see cref="RoomFrame"/>): what a hotspot's name must leave uncovered.</summary>
+    public Rect HeadRect(Rect room)
     {
-        var u = DrawnHeight(screenHeight) / 10f;
-        var feet = new Vector2(Position.X * screenWidth, Position.Y * screenHeight);
+        var u = DrawnHeight(room.Height) / 10f;
+        var feet = RoomFrame.ToPixels(room, Position);
         // The figure's head with its hair, a little widened so a plate does not touch it.
         return new Rect(feet.X - (1.6f * u), feet.Y - (10.9f * u), 3.2f * u, 3.1f * u);
     }
@@ -242,12 +244,11 @@ public sealed class Player : Component, IDrawable, IFigure
         if (Motion is { } motion)
         {
             var (body, bodyTime, talk, talkTime) = motion.At(Run.Clock.GameTime, IsWalking, IsTalking);
-            var room = list.Screen;
+            var room = list.Room;
             motion.Rig.Draw(list, DrawLayer.AtDepth(Position.Y), room, room.X + (Position.X * room.Width), room.Y + (Position.Y * room.Height),
-                DrawnHeight(list.ScreenHeight), FacingLeft, body, bodyTime, talk, talkTime);
+                DrawnHeight(room.Height), FacingLeft, body, bodyTime, talk, talkTime);
             return;
         }
-        PlayerFigure.Draw(list, this, new Vector2(Position.X * list.ScreenWidth, Position.Y * list.ScreenHeight),
-            DrawnHeight(list.ScreenHeight), IsWalking ? MathF.Sin(_stride * 28f) : 0f);
+        PlayerFigure.Draw(list, this, RoomFrame.ToPixels(list.Room, Position), DrawnHeight(list.Room.Height), IsWalking ? MathF.Sin(_stride * 28f) : 0f);
     }
 }

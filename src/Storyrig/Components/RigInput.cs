@@ -154,11 +154,12 @@ public sealed class RigInput : Component
     {
         var rig = Run.Rig();
         var screen = Run.Screen;
-        if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return null;
+        if (rig.Menus.PanelAt(at.X, at.Y, MenuFrame.Of(screen)) is not null) return null;
         if (rig.InventoryBar is { IsShown: true } bar && bar.BarRect().Contains(at.X, at.Y)) return null;
         if (rig.HotspotAid is { IsShown: true } aid && aid.ScreenRect().Contains(at.X, at.Y)) return null;
+        var room = screen.Room;
         for (var i = rig.Hotspots.Count - 1; i >= 0; i--)
-            if (rig.Hotspots[i].ScreenRect(screen.Width, screen.Height).Contains(at.X, at.Y)) return rig.Hotspots[i];
+            if (rig.Hotspots[i].ScreenRect(room).Contains(at.X, at.Y)) return rig.Hotspots[i];
         return null;
     }
 
@@ -166,14 +167,14 @@ public sealed class RigInput : Component
     {
         var rig = Run.Rig();
         var screen = Run.Screen;
-        if (rig.Menus.HitTest(at.X, at.Y, screen.Width, screen.Height) is var (menu, element))
+        if (rig.Menus.HitTest(at.X, at.Y, MenuFrame.Of(screen)) is var (menu, element))
         {
             // A menu still fading in takes no taps: a quick second tap lands on nothing new.
             if (menu.IsFullyShown) rig.Menus.Click(menu, element);
             return;
         }
         // A menu panel takes the press even where it has no element: it does not reach the scene behind it.
-        if (rig.Menus.PanelAt(at.X, at.Y, screen.Width, screen.Height) is not null) return;
+        if (rig.Menus.PanelAt(at.X, at.Y, MenuFrame.Of(screen)) is not null) return;
         if (rig.State is { IsPaused: true }) return;
         if (rig.PauseButton is { IsShown: true } pause && pause.ScreenRect().Contains(at.X, at.Y))
         {
@@ -194,7 +195,8 @@ public sealed class RigInput : Component
             else player.WalkTo(hotspot.WalkPoint, hotspot.Use, hotspot.x + (hotspot.width / 2f));
             return;
         }
-        if (screen.Width > 0 && screen.Height > 0) player?.WalkTo(new Vector2(at.X / screen.Width, at.Y / screen.Height));
+        // Through the room's frame, as the room was drawn; a tap in the bars walks to the nearest floor.
+        if (screen.Width > 0 && screen.Height > 0) player?.WalkTo(screen.ToRoom(at));
     }
 
     private void TogglePause()

@@ -11,16 +11,16 @@ namespace Storyrig;
 /// </summary>
 public sealed class Trigger : Component
 {
-    /// <summary>Left edge, in fractions of the screen width.</summary>
+    /// <summary>Left edge, in fractions of the room's width.</summary>
     public float x;
 
-    /// <summary>Top edge, in fractions of the screen height.</summary>
+    /// <summary>Top edge, in fractions of the room's height.</summary>
     public float y;
 
-    /// <summary>Width, in fractions of the screen width.</summary>
+    /// <summary>Width, in fractions of the room's width.</summary>
     public float width = 0.1f;
 
-    /// <summary>Height, in fractions of the screen height.</summary>
+    /// <summary>Height, in fractions of the room's height.</summary>
     public float height = 0.1f;
 
     /// <summary>The action list the trigger sets off, or "".</summary>
@@ -68,8 +68,7 @@ public sealed class Trigger : Component
             var feet = player.Position;
             return !player.StandsInActiveRoom || new Rect(x, y, width, height).Contains(feet.X, feet.Y);
         }
-        float w = Run.Screen.Width, h = Run.Screen.Height;
-        var area = new Rect(x * w, y * h, width * w, height * h);
+        var area = RoomFrame.ToPixels(Run.Screen.Room, x, y, width, height);
         var input = Run.Input;
         for (var i = 0; i < input.TouchCount; i++)
         {

@@ -35,6 +35,7 @@ internal static class SettingsReader
                 c.Error(File, "settings, languages", "expects a list of one or more distinct language names");
             else settings.Languages = languages;
         }
+        if (o["roomShape"] is not null) settings.RoomAspect = RoomShapeAspect(c, o, settings.RoomAspect);
         if (o["movingTurning"] is not null)
         {
             var moving = c.Value(o, "movingTurning", File, Entry, (int)settings.MovingTurning);
@@ -68,6 +69,17 @@ internal static class SettingsReader
         if (settings.DefaultOptions.Language < 0 || settings.DefaultOptions.Language >= settings.Languages.Count)
             c.Error(File, "settings, defaultOptions, language", $"{settings.DefaultOptions.Language} is not the index of one of the {settings.Languages.Count} languages");
         return settings;
+    }
+
+    /// <summary>The rooms' shape: a width and a height, both above 0, whose ratio is from 1:4 to 4:1.</summary>
+    private static float RoomShapeAspect(ContentSource c, JsonObject o, float fallback)
+    {
+        if (FieldBinder.Scalar(typeof(float[]), o["roomShape"], out _) is float[] { Length: 2 } pair
+            && pair[0] > 0 && pair[1] > 0 && float.IsFinite(pair[0]) && float.IsFinite(pair[1])
+            && pair[0] / pair[1] is >= 0.25f and <= 4f)
+            return pair[0] / pair[1];
+        c.Error(File, "settings, roomShape", "expects a width and a height above 0, such as [20, 9], of a shape from 1:4 to 4:1");
+        return fallback;
     }
 
     /// <summary>The longest file name a file system allows, in bytes of UTF-8 (255 on the common

@@ -86,7 +86,7 @@ public sealed class Figure : Component, IDrawable, IFigure
         if (!IsShown) return;
         var motion = Motion;
         var (body, bodyTime, talk, talkTime) = motion.At(Run.Clock.GameTime, false, IsTalking);
-        var room = list.Screen;
+        var room = list.Room;
         motion.Rig.Draw(list, DrawLayer.AtDepth(y), room, room.X + (x * room.Width), room.Y + (y * room.Height), height * room.Height,
             faceLeft, body, bodyTime, talk, talkTime);
     }

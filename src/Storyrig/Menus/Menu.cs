@@ -173,10 +173,14 @@ public sealed class Menu
         }
     }
 
-    /// <summary>Where element <paramref name="index"/> is drawn, in pixels of a screen of the given size.</summary>
-    public Rect ElementRect(int index, float screenWidth, float screenHeight)
+    /// <summary>Where element <paramref name="index"/> is drawn, in pixels of a plain screen of the
+    /// given size (see <see cref="MenuFrame.Plain"/>).</summary>
+    public Rect ElementRect(int index, float screenWidth, float screenHeight) => ElementRect(index, MenuFrame.Plain(screenWidth, screenHeight));
+
+    /// <summary>Where element <paramref name="index"/> is drawn, in pixels, in the menus' frame.</summary>
+    public Rect ElementRect(int index, MenuFrame frame)
     {
-        var panel = PanelRect(screenWidth, screenHeight);
+        var panel = PanelRect(frame);
         var row = RowHeight(panel);
         var visibleBefore = 0;
         for (var i = 0; i < index; i++)
@@ -185,9 +189,11 @@ public sealed class Menu
         return new Rect(panel.X + panel.Width * 0.05f, top, panel.Width * 0.9f, row * 0.8f);
     }
 
-    /// <summary>Where the panel is drawn, in pixels of a screen of the given size.</summary>
-    public Rect PanelRect(float screenWidth, float screenHeight) =>
-        new(Rect.X * screenWidth, Rect.Y * screenHeight, Rect.Width * screenWidth, Rect.Height * screenHeight);
+    /// <summary>Where the panel is drawn, in pixels of a plain screen of the given size (see <see cref="MenuFrame.Plain"/>).</summary>
+    public Rect PanelRect(float screenWidth, float screenHeight) => PanelRect(MenuFrame.Plain(screenWidth, screenHeight));
+
+    /// <summary>Where the panel is drawn, in pixels, in the menus' frame: inside the safe area, its shape kept.</summary>
+    public Rect PanelRect(MenuFrame frame) => frame.Place(Rect);
 
     private float RowHeight(Rect panel)
     {

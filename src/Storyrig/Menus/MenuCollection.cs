@@ -73,24 +73,31 @@ public sealed class MenuCollection
     }
 
     /// <summary>The topmost menu that is on and has a clickable element at the point, with that element.</summary>
-    public (Menu Menu, MenuElement Element)? HitTest(float x, float y, float screenWidth, float screenHeight)
+    public (Menu Menu, MenuElement Element)? HitTest(float x, float y, float screenWidth, float screenHeight) =>
+        HitTest(x, y, MenuFrame.Plain(screenWidth, screenHeight));
+
+    /// <summary>The topmost menu that is on and has a clickable element at the point, in the menus' frame.</summary>
+    public (Menu Menu, MenuElement Element)? HitTest(float x, float y, MenuFrame frame)
     {
-        if (PanelAt(x, y, screenWidth, screenHeight) is not { } menu) return null;
+        if (PanelAt(x, y, frame) is not { } menu) return null;
         for (var i = 0; i < menu.Elements.Count; i++)
         {
             var e = menu.Elements[i];
-            if (e.IsVisible && e.IsClickable && menu.ElementRect(i, screenWidth, screenHeight).Contains(x, y)) return (menu, e);
+            if (e.IsVisible && e.IsClickable && menu.ElementRect(i, frame).Contains(x, y)) return (menu, e);
         }
         return null;
     }
 
     /// <summary>The topmost menu that is on and whose panel holds the point: it takes a press there,
     /// even where it has no element.</summary>
-    public Menu? PanelAt(float x, float y, float screenWidth, float screenHeight)
+    public Menu? PanelAt(float x, float y, float screenWidth, float screenHeight) => PanelAt(x, y, MenuFrame.Plain(screenWidth, screenHeight));
+
+    /// <summary>The topmost menu that is on and whose panel, in the menus' frame, holds the point.</summary>
+    public Menu? PanelAt(float x, float y, MenuFrame frame)
     {
         Menu? top = null;
         foreach (var m in _all)
-            if (m.IsOn && (top is null || m.LastChange > top.LastChange) && m.PanelRect(screenWidth, screenHeight).Contains(x, y)) top = m;
+            if (m.IsOn && (top is null || m.LastChange > top.LastChange) && m.PanelRect(frame).Contains(x, y)) top = m;
         return top;
     }
 

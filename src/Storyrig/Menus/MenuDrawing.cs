@@ -15,13 +15,14 @@ public static class MenuDrawing
     /// <summary>An element's text height as a fraction of its row.</summary>
     public const float TextScale = 0.45f;
 
-    /// <summary>Adds one menu; <paramref name="hovered"/> is the element under the pointer, if any.</summary>
-    public static void Draw(DrawList list, Menu menu, MenuElement? hovered, bool navigating, int layer = DrawLayer.Menus)
+    /// <summary>Adds one menu, laid out in <paramref name="frame"/> (a plain frame of the list's
+    /// screen when none is given); <paramref name="hovered"/> is the element under the pointer, if any.</summary>
+    public static void Draw(DrawList list, Menu menu, MenuElement? hovered, bool navigating, int layer = DrawLayer.Menus, MenuFrame? frame = null)
     {
-        float w = list.ScreenWidth, h = list.ScreenHeight;
+        var at = frame ?? MenuFrame.Plain(list.ScreenWidth, list.ScreenHeight);
         var alpha = menu.Alpha;
         var background = Colour.Parse(menu.Background);
-        var panel = menu.PanelRect(w, h);
+        var panel = menu.PanelRect(at);
         list.FillRect(layer, panel, background.Faded(alpha));
         list.OutlineRect(layer, panel, 2f, background.Shade(0.35f).Faded(alpha));
 
@@ -31,7 +32,7 @@ public static class MenuDrawing
         {
             var element = elements[i];
             if (!element.IsVisible) continue;
-            var rect = menu.ElementRect(i, w, h);
+            var rect = menu.ElementRect(i, at);
             rowHeight = rect.Height;
             var style = new TextStyle(Math.Max(TextStyle.DefaultMinSize, rect.Height * TextScale), Align: TextAlign.Centre, Middle: true);
             var box = Inset(rect, 6f, 2f);
@@ -54,12 +55,12 @@ public static class MenuDrawing
         list.Text(layer, menu.ShownText, title, new TextStyle(Math.Max(TextStyle.DefaultMinSize, titleRow * 0.5f), Align: TextAlign.Centre, Middle: true), Ink.Faded(alpha));
     }
 
-    /// <summary>A slot that holds a save: the room's thumbnail at the left (the screen's shape) as
+    /// <summary>A slot that holds a save: the room's thumbnail at the left (the room's own shape) as
     /// the save left it, its label with the local date and time above, the episode and room below.</summary>
     private static void SlotRow(DrawList list, int layer, Rect rect, MenuSaveSlot slot, SavedRoom room, bool lit, float alpha)
     {
         var inner = Inset(rect, 4f, 3f);
-        var thumbWidth = Math.Min(inner.Width * 0.35f, inner.Height * list.ScreenWidth / Math.Max(1f, list.ScreenHeight));
+        var thumbWidth = Math.Min(inner.Width * 0.35f, inner.Height * list.Room.Width / Math.Max(1f, list.Room.Height));
         var thumb = new Rect(inner.X, inner.Y, thumbWidth, inner.Height);
         RoomThumbnail.Draw(list, layer, thumb, room, alpha);
         var textBox = new Rect(thumb.Right + 8f, inner.Y, Math.Max(0f, inner.Right - thumb.Right - 10f), inner.Height / 2f);

@@ -6,7 +6,7 @@ namespace Storyrig;
 /// polygons are cut into triangles correctly; the cut is made once, the pixels once per screen size.</summary>
 public sealed class RoomPolygon : RoomShape
 {
-    /// <summary>The corners as x, y pairs in fractions of the screen, either way round.</summary>
+    /// <summary>The corners as x, y pairs in fractions of the room, either way round.</summary>
     [Points]
     public float[] points = [];
 

@@ -6,16 +6,16 @@ namespace Storyrig;
 /// <see cref="color2"/> (top to bottom, or left to right when <see cref="horizontal"/>).</summary>
 public sealed class RoomRect : RoomShape
 {
-    /// <summary>Left edge, in fractions of the screen width.</summary>
+    /// <summary>Left edge, in fractions of the room's width.</summary>
     public float x;
 
-    /// <summary>Top edge, in fractions of the screen height.</summary>
+    /// <summary>Top edge, in fractions of the room's height.</summary>
     public float y;
 
-    /// <summary>Width, in fractions of the screen width.</summary>
+    /// <summary>Width, in fractions of the room's width.</summary>
     public float width = 1f;
 
-    /// <summary>Height, in fractions of the screen height.</summary>
+    /// <summary>Height, in fractions of the room's height.</summary>
     public float height = 1f;
 
     /// <summary>The gradient's second colour as "#RRGGBB"; "" for a flat rectangle.</summary>
@@ -29,9 +29,8 @@ public sealed class RoomRect : RoomShape
     /// <summary>The gradient runs left to right rather than top to bottom.</summary>
     public bool horizontal;
 
-    /// <summary>The rectangle in pixels on a screen of the given size.</summary>
-    public Rect ScreenRect(float screenWidth, float screenHeight) =>
-        new(x * screenWidth, y * screenHeight, width * screenWidth, height * screenHeight);
+    /// <summary>The rectangle in pixels of the room's frame (see <see cref="RoomFrame"/>).</summary>
+    public Rect ScreenRect(Rect room) => RoomFrame.ToPixels(room, x, y, width, height);
 
     /// <summary>Adds the rectangle or its gradient.</summary>
     public override void Draw(DrawList list, int layer, Rect area, float alpha)

@@ -4,7 +4,8 @@ namespace Storyrig;
 
 /// <summary>A piece of a room's picture, drawn from the scene file: behind the characters, in
 /// front of them when <see cref="front"/> is set, or among them by the line it stands on
-/// (<see cref="depth"/>). Positions are fractions of the screen; shapes of
+/// (<see cref="depth"/>). Positions are fractions of the room (see <see cref="RoomFrame"/>), which
+/// keeps its shape on every screen; shapes of
 /// one layer are drawn in the order of their objects and components in the scene.</summary>
 public abstract class RoomShape : Component, IDrawable
 {
@@ -64,14 +65,13 @@ public abstract class RoomShape : Component, IDrawable
 
     void IDrawable.Draw(DrawList list)
     {
-        if (IsShown) Draw(list, Layer, list.Screen, 1f);
+        if (IsShown) Draw(list, Layer, list.Room, 1f);
     }
 
-    /// <summary>Adds the shape with its fractions taken of <paramref name="area"/> (the screen, or
+    /// <summary>Adds the shape with its fractions taken of <paramref name="area"/> (the room's frame, or
     /// a save slot's thumbnail), its opacity multiplied by <paramref name="alpha"/>.</summary>
     public abstract void Draw(DrawList list, int layer, Rect area, float alpha);
 
     /// <summary>A rectangle given in fractions of the area, in pixels.</summary>
-    protected static Rect Place(Rect area, float x, float y, float width, float height) =>
-        new(area.X + (x * area.Width), area.Y + (y * area.Height), width * area.Width, height * area.Height);
+    protected static Rect Place(Rect area, float x, float y, float width, float height) => RoomFrame.ToPixels(area, x, y, width, height);
 }

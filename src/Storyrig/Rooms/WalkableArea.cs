@@ -7,25 +7,25 @@ namespace Storyrig;
 /// outside it walks to the nearest point inside. A room without one has no player character.</summary>
 public sealed class WalkableArea : Component
 {
-    /// <summary>The corners as x, y pairs in fractions of the screen, either way round.</summary>
+    /// <summary>The corners as x, y pairs in fractions of the room, either way round.</summary>
     [Points]
     public float[] points = [];
 
-    /// <summary>Whether a point, in fractions of the screen, lies inside the area.</summary>
+    /// <summary>Whether a point, in fractions of the room, lies inside the area.</summary>
     public bool Contains(Vector2 at) => Polygon.Contains(points, at);
 
     /// <summary>The point itself when it lies inside, else the nearest point of the area's edge
-    /// (in fractions of the screen, measured on a screen of the given shape).</summary>
+    /// (in fractions of the room, measured in a room of the given shape).</summary>
     public Vector2 Nearest(Vector2 at, float aspect = 1f)
     {
         if (points.Length < 6 || Contains(at)) return at;
-        // Nearest in pixels, not in fractions: a wide screen stretches x.
+        // Nearest in pixels, not in fractions: a wide room stretches x.
         var p = Polygon.Nearest(Scaled(aspect), new Vector2(at.X * aspect, at.Y));
         return new Vector2(p.X / aspect, p.Y);
     }
 
     /// <summary>The waypoints of the shortest walk inside the area from one point to another (both
-    /// inside or on its edge), ending with the second, in fractions of the screen.</summary>
+    /// inside or on its edge), ending with the second, in fractions of the room.</summary>
     public List<Vector2> Path(Vector2 from, Vector2 to, float aspect = 1f)
     {
         var path = PolygonPath.Find(Scaled(aspect), new Vector2(from.X * aspect, from.Y), new Vector2(to.X * aspect, to.Y));

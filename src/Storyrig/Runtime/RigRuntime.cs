@@ -16,6 +16,7 @@ public sealed class RigRuntime
         Events = new RigEvents();
         Log = new RigLog(run.Log);
         Settings = content.Settings.Copy();
+        run.Screen.RoomAspect = Settings.RoomAspect;
         Variables = new GlobalVariables(content.Variables.Select(v => v.Create(Events)));
         Languages = new RigLanguages(this, content.Translations);
         run.TranslateText = Languages.Translate;

@@ -73,8 +73,7 @@ public sealed partial class SaveSystem
     private bool OnFloor(Vector2 at)
     {
         if (_rig.Walkable is not { } floor || !float.IsFinite(at.X) || !float.IsFinite(at.Y)) return false;
-        var screen = _rig.Run.Screen;
-        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
+        var aspect = _rig.Run.Screen.RoomAspect;
         return floor.Contains(at) || Vector2.Distance(floor.Nearest(at, aspect), at) <= FloorSlack;
     }
 

@@ -50,6 +50,10 @@ public sealed class RigSettings
     /// <summary>How characters move and turn (0 to 3).</summary>
     public MovingTurning MovingTurning { get; set; } = MovingTurning.TwoD;
 
+    /// <summary>The rooms' shape, width over height: every room is drawn at it, whole, on any
+    /// screen (see <c>RoomFrame</c>). From "roomShape", a width and a height such as [20, 9].</summary>
+    public float RoomAspect { get; set; } = Engine.RoomFrame.DefaultAspect;
+
     /// <summary>The options a new profile starts with.</summary>
     public OptionsData DefaultOptions { get; set; } = new();
 

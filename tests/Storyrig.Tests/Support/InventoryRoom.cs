@@ -90,7 +90,7 @@ internal static class InventoryRoom
     public static void TapHotspot(RigGame game, string label)
     {
         var screen = game.Run.Screen;
-        var at = Centre(game.Rig.Hotspots.Single(h => h.label == label).ScreenRect(screen.Width, screen.Height));
+        var at = Centre(game.Rig.Hotspots.Single(h => h.label == label).ScreenRect(screen.Room));
         game.Tap(at.X, at.Y);
     }
 
