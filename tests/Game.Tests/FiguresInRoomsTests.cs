@@ -63,7 +63,8 @@ public class FiguresInRoomsTests
         var frame = Colour.Parse("#8A6A2A");
         float FrameTop() => h.Run.Draw.Added.ToArray().Single(c => c.Layer == DrawLayer.AtDepth(chandelier.y) && c.Colour == frame).Rect.Y;
         var hanging = FrameTop();
-        Assert.InRange(hanging / h.Run.Screen.Height, 0.1f, 0.16f);
+        var room = h.Run.Screen.Room;
+        Assert.InRange((hanging - room.Y) / room.Height, 0.1f, 0.16f);
 
         h.Rig.ActionLists.Run("Ep5_UnlockDoor");
         h.Seconds(0.3);
@@ -71,6 +72,6 @@ public class FiguresInRoomsTests
         h.Seconds(1);
         // On the floor, short of where Ada stands at the door, and it stays there.
         Assert.Equal("down", chandelier.ShownPose);
-        Assert.InRange(FrameTop() / h.Run.Screen.Height, 0.75f, 0.85f);
+        Assert.InRange((FrameTop() - room.Y) / room.Height, 0.75f, 0.85f);
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Storyrig.Tests;
 
-/// <summary>Figures drawn from their looks on the default 1280 x 720 screen and the quarter-second
+/// <summary>Figures drawn from their looks in a 16:9 room filling the default 1280 x 720 screen and the quarter-second
 /// step: a room's figure "Sam" (feet at the middle, 0.8 down, half the screen tall) with a body and
 /// a mouth, and a player whose walk cycle moves one leg through four frames.</summary>
 public class FigureTests
@@ -33,7 +33,7 @@ public class FigureTests
 
     private static ContentFolder Fixture(ContentFolder folder, string sam, string playerLook = PlayerLook, params string[] lists)
     {
-        folder.Game(["Scenes/room.scene"], """{ "inputMethod": 2, "pauseMenu": "Pause", "playerTemplates": { "0": "Templates/Player.template" } }""")
+        folder.Game(["Scenes/room.scene"], """{ "inputMethod": 2, "pauseMenu": "Pause", "roomShape": [16, 9], "playerTemplates": { "0": "Templates/Player.template" } }""")
             .Write("Templates/Player.template", $$"""{ "objects": [ { "name": "Player", "components": [ { "class": "Player", "fields": { "name": "Ada", "speed": 0.1, "look": {{playerLook}} } } ] } ] }""")
             .Menus("""{ "title": "Pause", "rect": [0.4, 0.4, 0.2, 0.2], "fadeSeconds": 0, "elements": [ { "title": "Resume", "type": "button" } ] }""")
             .ActionList("Talk", """{ "class": "ActionSpeech", "fields": { "speaker": "Sam", "text": "Hello.", "seconds": 1 } }""", """{ "class": "ActionNote", "fields": { "text": "said" } }""")
