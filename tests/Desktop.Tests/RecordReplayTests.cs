@@ -24,6 +24,7 @@ public sealed partial class RecordReplayTests : IDisposable
         var device = DeviceProfiles.Load(Path.Combine(AppContext.BaseDirectory, "content"), null);
         var newGame = layout.Element("NewGame", device.ScreenWidth, device.ScreenHeight);
         var quit = layout.Element("Quit", device.ScreenWidth, device.ScreenHeight);
+        var yes = layout.ConfirmElement("Yes", device.ScreenWidth, device.ScreenHeight);
         // A tap (the left button is a finger on the phone profile) starts the game; in the attic the
         // keyboard opens the pause menu and goes back to the main menu (saying yes to the question); the simulated gamepad is
         // plugged; a tap on Quit ends the game.
@@ -45,6 +46,8 @@ public sealed partial class RecordReplayTests : IDisposable
             press F2
             seen "window: simulated gamepad plugged" 1
             tap {{(int)(quit.X + quit.Width / 2)}} {{(int)(quit.Y + quit.Height / 2)}}
+            seen "window: menu 'Confirm' shown" 2
+            tap {{(int)(yes.X + yes.Width / 2)}} {{(int)(yes.Y + yes.Height / 2)}}
             """);
 
         var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
@@ -85,6 +88,7 @@ public sealed partial class RecordReplayTests : IDisposable
             press Shift_L
             {string.Concat(Enumerable.Repeat("press Down\n", downs))}
             press Return
+            {MainMenuLayout.KeyboardYes}
             """);
 
         var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);

@@ -116,7 +116,7 @@ public sealed class SheetWindowTests : IDisposable
     private string QuitSteps()
     {
         var downs = MainMenuLayout.Boot(PathOf("layout")).StepsTo("Quit", Storyrig.InputMethod.KeyboardOrController);
-        return "press Shift_L\n" + string.Concat(Enumerable.Repeat("press Down\n", downs)) + "press Return";
+        return "press Shift_L\n" + string.Concat(Enumerable.Repeat("press Down\n", downs)) + "press Return\n" + MainMenuLayout.KeyboardYes;
     }
 
     /// <summary>A copy of the shipped content, for a test that adds to it.</summary>
