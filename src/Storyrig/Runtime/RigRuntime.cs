@@ -126,6 +126,13 @@ public sealed class RigRuntime
     /// <summary>The on-screen pause button, while one is enabled.</summary>
     public PauseButton? PauseButton { get; internal set; }
 
+    /// <summary>The marker of a scene with nothing to pause, while one is open.</summary>
+    public NothingToPause? NothingToPause { get; internal set; }
+
+    /// <summary>The open scene is a game scene where the story can be paused: not the main menu,
+    /// the loading screen or a scene marked <see cref="Storyrig.NothingToPause"/>.</summary>
+    internal bool CanPause => InGameScene && NothingToPause is null;
+
     /// <summary>The walkable area of the room, while one is enabled.</summary>
     public WalkableArea? Walkable { get; internal set; }
 
