@@ -46,7 +46,11 @@ public static class MenuDrawing
             var box = Inset(rect, 6f, 2f);
             if (!element.IsClickable)
             {
-                list.Text(layer, element.DisplayText, box, style, Ink.Faded(alpha * (element is MenuSaveSlot ? 1f : 0.8f)));
+                var text = element.DisplayText;
+                // A label of many lines (the debug console's log) shrinks as far as it must to show them all.
+                var lines = LineCount(text);
+                if (lines > 1) style = style with { MinSize = Math.Min(style.MinSize, Math.Max(1f, MathF.Floor(box.Height / (lines * FixedAdvanceMeasure.Leading)))) };
+                list.Text(layer, text, box, style, Ink.Faded(alpha * (element is MenuSaveSlot ? 1f : 0.8f)));
                 continue;
             }
             var lit = navigating ? i == menu.SelectedIndex : element == hovered;
@@ -77,6 +81,14 @@ public static class MenuDrawing
         var style = new TextStyle(size, Middle: true, MinSize: SlotTextMinSize);
         list.Text(layer, slot.DisplayText, textBox, style, (lit ? Highlight : Ink).Faded(alpha));
         list.Text(layer, slot.RoomText, textBox with { Y = textBox.Bottom }, style with { Size = Math.Max(SlotTextMinSize, size * 0.9f) }, (lit ? Highlight : SoftInk).Faded(alpha));
+    }
+
+    private static int LineCount(string text)
+    {
+        var lines = 1;
+        foreach (var c in text)
+            if (c == '\n') lines++;
+        return lines;
     }
 
     /// <summary>The rectangle moved in by margins at the sides and at the top and bottom, never below nothing.</summary>
