@@ -28,6 +28,7 @@ public sealed class AchievementsScriptTests : IDisposable
     {
         var script = """
             wait 1
+            var OtherStorefronts true
             click Main Achievements
             click "Achievements Nav" Next
             var ACH2_BOX true
