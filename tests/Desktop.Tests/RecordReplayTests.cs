@@ -94,7 +94,8 @@ public sealed partial class RecordReplayTests : IDisposable
         var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
         Assert.True(played.ExitCode == 0, played.ToString());
         var script = File.ReadAllLines(recording);
-        Assert.Single(script, l => l == "key Return hold");
+        // Quit's Return and the Return that says yes to its question; the sheet's is not there.
+        Assert.Equal(2, script.Count(l => l == "key Return hold"));
 
         var replayLog = PathOf("replay.log");
         var replayed = WendProcess.Run("dotnet", [WendProcess.Executable(), "--headless", "--script", recording, "--data-dir", PathOf("replay-data"), "--log", replayLog], Timeout);
