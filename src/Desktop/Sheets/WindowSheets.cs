@@ -16,7 +16,7 @@ public sealed class WindowSheets : IServiceSheets
     private readonly Action<string> _note;
     private readonly Queue<ServiceSheet> _waiting = new();
     private readonly SheetInputGate _gate = new();
-    private readonly Func<double> _now;
+    private readonly Func<double>? _now;
     private bool _drawn;
     private bool _noted;
     private double _shownAt;
@@ -28,7 +28,7 @@ public sealed class WindowSheets : IServiceSheets
     {
         _productName = productName;
         _note = note;
-        _now = now ?? (static () => double.MaxValue);
+        _now = now;
     }
 
     /// <summary>The sheet that is up, or none.</summary>
@@ -49,7 +49,7 @@ public sealed class WindowSheets : IServiceSheets
             _gate.Pass(state, touches);
             return;
         }
-        var input = _gate.Take(state, touches, wheel, _drawn && _now() - _shownAt < sheet.TapGraceSeconds);
+        var input = _gate.Take(state, touches, wheel, _now is not null && _drawn && _now() - _shownAt < sheet.TapGraceSeconds);
         // Until it has been drawn the sheet has no layout to take a press against.
         if (!_drawn) return;
         sheet.Update(input);
@@ -66,7 +66,7 @@ public sealed class WindowSheets : IServiceSheets
     {
         if (Active is null) return;
         Active.Draw(list, SheetLook.SafeRect(list, safeArea));
-        if (!_drawn) _shownAt = _now();
+        if (!_drawn && _now is not null) _shownAt = _now();
         _drawn = true;
     }
 
