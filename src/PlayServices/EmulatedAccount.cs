@@ -35,15 +35,35 @@ public sealed class EmulatedAccount
 
     public bool IsUnlocked(string id) => _unlocked.Contains(id);
 
+    /// <summary>The review flows the account has finished, each with its sheet shown (or, headless, without one).</summary>
+    public int ReviewFlows { get; private set; }
+
+    /// <summary>Counts a finished review flow and writes the file; false, with a warning, when the write failed.</summary>
+    public bool NoteReviewFlow()
+    {
+        ReviewFlows++;
+        if (Write()) return true;
+        ReviewFlows--;
+        return false;
+    }
+
     /// <summary>Unlocks an achievement and writes the file; false, with a warning, when the write
     /// failed: the account then stays as it was, as a service that could not store a report.</summary>
     public bool Unlock(string id)
     {
         if (!_unlocked.Add(id)) return true;
         _order.Add(id);
+        if (Write()) return true;
+        _unlocked.Remove(id);
+        _order.RemoveAt(_order.Count - 1);
+        return false;
+    }
+
+    private bool Write()
+    {
         try
         {
-            SafeFileWrite.Write(_files, FilePath, Encode(_order), Decodes,
+            SafeFileWrite.Write(_files, FilePath, Encode(_order, ReviewFlows), Decodes,
                 e => _log.Warning($"The Play Games account backup could not be written: {e.Message}"));
             return true;
         }
@@ -51,8 +71,6 @@ public sealed class EmulatedAccount
         {
             // A data directory lost to another game was reported once, by the host.
             if (e is not DataDirectoryLostException) _log.Warning($"The Play Games account file {FilePath} could not be written: {e.Message}");
-            _unlocked.Remove(id);
-            _order.RemoveAt(_order.Count - 1);
             return false;
         }
     }
@@ -65,9 +83,10 @@ public sealed class EmulatedAccount
             try
             {
                 if (!_files.Exists(path)) continue;
-                var ids = Decode(SafeFileWrite.ReadText(_files, path));
+                var (ids, flows) = Decode(SafeFileWrite.ReadText(_files, path));
                 foreach (var id in ids)
                     if (_unlocked.Add(id)) _order.Add(id);
+                ReviewFlows = flows;
                 if (reason is not null) _log.Warning($"The Play Games account file {FilePath} is damaged ({reason}); its backup was read");
                 return;
             }
@@ -79,7 +98,8 @@ public sealed class EmulatedAccount
         if (reason is not null) _log.Warning($"The Play Games account file {FilePath} is damaged ({reason}); the account starts with nothing unlocked");
     }
 
-    private static string Encode(IReadOnlyList<string> ids) => JsonSerializer.Serialize(new Dictionary<string, IReadOnlyList<string>> { ["unlocked"] = ids });
+    /// <summary>{"unlocked": [...], "reviewFlows": N}; a file of an earlier build has no count, which reads as none.</summary>
+    private static string Encode(IReadOnlyList<string> ids, int reviewFlows) => JsonSerializer.Serialize(new Dictionary<string, object> { ["unlocked"] = ids, ["reviewFlows"] = reviewFlows });
 
     private static bool Decodes(byte[] bytes)
     {
@@ -94,8 +114,8 @@ public sealed class EmulatedAccount
         }
     }
 
-    /// <summary>The identifiers of an account text: {"unlocked": ["id", ...]}.</summary>
-    private static List<string> Decode(string text)
+    /// <summary>The identifiers and the finished review flows of an account text: {"unlocked": ["id", ...], "reviewFlows": N}.</summary>
+    private static (List<string> Ids, int ReviewFlows) Decode(string text)
     {
         if (text.Length == 0) throw new FormatException("it is empty");
         JsonDocument doc;
@@ -116,6 +136,10 @@ public sealed class EmulatedAccount
         var ids = new List<string>();
         foreach (var item in list.EnumerateArray())
             ids.Add(item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 } id ? id : throw new FormatException("its \"unlocked\" list holds something other than an identifier"));
-        return ids;
+        var flows = 0;
+        if (doc.RootElement.TryGetProperty("reviewFlows", out var count)
+            && !(count.ValueKind == JsonValueKind.Number && count.TryGetInt32(out flows) && flows >= 0))
+            throw new FormatException("its \"reviewFlows\" is not a whole number of review flows");
+        return (ids, flows);
     }
 }

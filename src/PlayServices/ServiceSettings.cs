@@ -18,8 +18,11 @@ public sealed class ServiceSettings
     public static IReadOnlyList<string> Keys { get; } =
     [
         "autoSignIn", "interactiveSignIn", "latencyFrames", "reportAccepted", "accountUnlocked",
-        "loadExtra", "reviewRequest", "reviewLaunch", "reviewInfoMissing", "achievementIds",
+        "loadExtra", "reviewRequest", "reviewLaunch", "reviewInfoMissing", "reviewQuota", "achievementIds",
     ];
+
+    /// <summary>The most review flows an account may finish, as the store's own quota keeps it.</summary>
+    public const int MaxReviewQuota = 100_000;
 
     /// <summary>What the automatic sign-in answers.</summary>
     public SignInStatus AutoSignIn { get; set; } = SignInStatus.Success;
@@ -49,6 +52,10 @@ public sealed class ServiceSettings
 
     /// <summary>A request that reports "NoError" hands back no review info.</summary>
     public bool ReviewInfoMissing { get; set; }
+
+    /// <summary>How many review flows the account finishes with a sheet; once that many are kept
+    /// in its file, a launch completes without showing one, as on a real device.</summary>
+    public int ReviewQuota { get; set; } = 1;
 
     /// <summary>The game's achievements on the service, by Play identifier.</summary>
     public IReadOnlyList<string> AchievementIds { get; set; } = PlayGamesTable.Ids;
@@ -123,6 +130,11 @@ public sealed class ServiceSettings
             case "reviewRequest": ReviewRequest = Code(key, value); break;
             case "reviewLaunch": ReviewLaunch = Code(key, value); break;
             case "reviewInfoMissing": ReviewInfoMissing = Bool(key, value); break;
+            case "reviewQuota":
+                ReviewQuota = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var q) && q <= MaxReviewQuota
+                    ? q
+                    : throw new ServiceSettingsException($"{key} needs a whole number of review flows from 0 to {MaxReviewQuota}, got '{Clip(value)}'");
+                break;
             case "achievementIds": AchievementIds = Ids(key, value); break;
         }
     }
@@ -158,7 +170,7 @@ public sealed class ServiceSettings
     {
         var kind = Known(key) switch
         {
-            "latencyFrames" => JsonValueKind.Number,
+            "latencyFrames" or "reviewQuota" => JsonValueKind.Number,
             "reportAccepted" or "reviewInfoMissing" => JsonValueKind.True,
             "accountUnlocked" or "loadExtra" or "achievementIds" => JsonValueKind.Array,
             _ => JsonValueKind.String,

@@ -29,6 +29,7 @@ public sealed class AchievementsScriptTests : IDisposable
     {
         var script = """
             wait 1
+            var OtherStorefronts true
             click Main Achievements
             click "Achievements Nav" Next
             var ACH2_BOX true
@@ -47,9 +48,17 @@ public sealed class AchievementsScriptTests : IDisposable
         Assert.True(code == 0, error);
         string[] sync =
         [
+            // Opening the pages syncs every episode once: the account's devour comes into the game.
+            "info: Syncing achievements for episode 1",
+            "info: Syncing achievements for episode 2",
+            "info: Syncing achievements for episode 3",
+            "info: Syncing achievements for episode 4",
+            "info: Syncing achievements for episode 5",
             "info: Syncing achievements for episode 2",
             "info: Unlocking mobile [ANDROID] achievement: ACH_2_BOX",
+            "info: Unlocking mobile [ANDROID] achievement: ACH_2_DEVOUR",
             "info: Successfully reported achievement 'ACH_2_BOX' progress (True)",
+            "info: Successfully reported achievement 'ACH_2_DEVOUR' progress (True)",
             "info: Syncing achievements for episode 2",
             "info: Unlocking mobile [ANDROID] achievement: ACH_2_BOX",
             "info: Unlocking mobile [ANDROID] achievement: ACH_2_BUDS",

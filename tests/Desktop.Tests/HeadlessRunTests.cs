@@ -54,7 +54,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_quit_from_the_game_reports_the_pause_before_the_end()
     {
-        var (code, error, log) = Launch("wait 1\nclick Main Quit\nwait 5\n", "--development");
+        var (code, error, log) = Launch("wait 1\nclick Main Quit\nwait 0.5\nclick Confirm Yes\nwait 5\n", "--development");
         Assert.True(code == 0, error);
         Assert.Equal("info: MobileDataManager Application paused, checking to see if any save data has been cached", log[^1]);
         Assert.Contains("framework: Running action list 'QuitGame'", log);

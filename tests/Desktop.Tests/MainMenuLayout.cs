@@ -9,14 +9,22 @@ namespace Desktop.Tests;
 /// </summary>
 internal sealed class MainMenuLayout
 {
-    private MainMenuLayout(Menu menu, string sceneBackground)
+    private MainMenuLayout(Menu menu, Menu confirm, string sceneBackground)
     {
         Menu = menu;
+        Confirm = confirm;
         SceneBackground = sceneBackground;
     }
 
     /// <summary>The "Main" menu, turned on and fully faded in.</summary>
     public Menu Menu { get; }
+
+    /// <summary>The "Confirm" menu that asks before Quit and the like.</summary>
+    public Menu Confirm { get; }
+
+    /// <summary>Steps of a window driver that answer the question asked last with Yes, with the
+    /// keyboard: the question starts on No, and Yes is the element above it.</summary>
+    public const string KeyboardYes = "seen \"window: menu 'Confirm' shown\" 1\npress Up\npress Return\n";
 
     /// <summary>The main menu scene's background, "#RRGGBB".</summary>
     public string SceneBackground { get; }
@@ -39,7 +47,8 @@ internal sealed class MainMenuLayout
         for (var frame = 0; frame < 600 && !(menu.IsOn && menu.Alpha >= 1f); frame++) host.Frame();
         Assert.True(menu.IsOn && menu.Alpha >= 1f, "the main menu did not come up in a headless run");
         var scene = session.Run.Scenes.ActiveScene ?? throw new InvalidOperationException("no scene is open");
-        var layout = new MainMenuLayout(menu, scene.Definition.Background);
+        var confirm = session.Rig.Menus.GetMenuWithName(Confirmation.MenuTitle) ?? throw new InvalidOperationException("the content has no menu 'Confirm'");
+        var layout = new MainMenuLayout(menu, confirm, scene.Definition.Background);
         session.Run.End();
         return layout;
     }
@@ -49,6 +58,14 @@ internal sealed class MainMenuLayout
     {
         var index = IndexOf(name);
         return Menu.ElementRect(index, width, height);
+    }
+
+    /// <summary>Where an element of the question is drawn on a screen of the given size.</summary>
+    public Rect ConfirmElement(string name, float width, float height)
+    {
+        for (var i = 0; i < Confirm.Elements.Count; i++)
+            if (Confirm.Elements[i].Title == name) return Confirm.ElementRect(i, width, height);
+        throw new InvalidOperationException($"the question has no element '{name}'");
     }
 
     /// <summary>How many "Down" presses take keyboard navigation from the first element to this one.</summary>

@@ -24,6 +24,7 @@ public sealed partial class RecordReplayTests : IDisposable
         var device = DeviceProfiles.Load(Path.Combine(AppContext.BaseDirectory, "content"), null);
         var newGame = layout.Element("NewGame", device.ScreenWidth, device.ScreenHeight);
         var quit = layout.Element("Quit", device.ScreenWidth, device.ScreenHeight);
+        var yes = layout.ConfirmElement("Yes", device.ScreenWidth, device.ScreenHeight);
         // A tap (the left button is a finger on the phone profile) starts the game; in the attic the
         // keyboard opens the pause menu and goes back to the main menu (saying yes to the question); the simulated gamepad is
         // plugged, and once the game has turned to it its note is fully shown (in a corner clear of
@@ -48,6 +49,8 @@ public sealed partial class RecordReplayTests : IDisposable
             seen "info: Mobile input device changed from 'Keyboard' to 'Gamepad'" 1
             seen "window: menu 'MobileGamepadChanged' shown" 1
             tap {{(int)(quit.X + quit.Width / 2)}} {{(int)(quit.Y + quit.Height / 2)}}
+            seen "window: menu 'Confirm' shown" 2
+            tap {{(int)(yes.X + yes.Width / 2)}} {{(int)(yes.Y + yes.Height / 2)}}
             """);
 
         var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
@@ -88,12 +91,14 @@ public sealed partial class RecordReplayTests : IDisposable
             press Shift_L
             {string.Concat(Enumerable.Repeat("press Down\n", downs))}
             press Return
+            {MainMenuLayout.KeyboardYes}
             """);
 
         var played = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
         Assert.True(played.ExitCode == 0, played.ToString());
         var script = File.ReadAllLines(recording);
-        Assert.Single(script, l => l == "key Return hold");
+        // Quit's Return and the Return that says yes to its question; the sheet's is not there.
+        Assert.Equal(2, script.Count(l => l == "key Return hold"));
 
         var replayLog = PathOf("replay.log");
         var replayed = WendProcess.Run("dotnet", [WendProcess.Executable(), "--headless", "--script", recording, "--data-dir", PathOf("replay-data"), "--log", replayLog], Timeout);

@@ -18,6 +18,7 @@ public sealed class ServiceScreenWindowTests : SheetWindowRig
         var sheet = Laid(new ReviewSheet("Wend", () => { }));
         var driver = Driver(log, $"""
             seen "window: review sheet shown" 1
+            sleep 0.4
             tap {Centre(sheet.StarRect(3))}
             tap {Centre(sheet.SubmitRect)}
             """, $"--content '{content}' --script '{script}'");

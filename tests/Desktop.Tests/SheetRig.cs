@@ -25,7 +25,7 @@ internal sealed class SheetRig : IDisposable
             DataDir = Path.Combine(_dir.FullName, "data"),
             ServiceSettings = settings ?? new ServiceSettings(),
         });
-        Sheets = new WindowSheets(Session.Content.ProductName, Notes.Add);
+        Sheets = new WindowSheets(Session.Content.ProductName, Notes.Add, () => Session.Run.Clock.RealtimeSinceStartup);
         Session.Play.Sheets = Sheets;
         // Past the start-up, so the game's own sign-in has ended before a test asks for more.
         for (var i = 0; i < 30; i++) Step();

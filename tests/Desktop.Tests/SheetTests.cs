@@ -195,6 +195,31 @@ public sealed class SheetTests
         Assert.Equal(["review sheet shown", "review sheet submitted with 4 stars"], rig.Notes);
     }
 
+    [Fact]
+    public void The_review_sheet_takes_no_tap_in_its_first_three_tenths_of_a_second()
+    {
+        using var rig = new SheetRig();
+        rig.Sheets.ShowReview(() => { });
+        rig.Step();
+        var sheet = Assert.IsType<ReviewSheet>(rig.Sheets.Active);
+        var clock = rig.Session.Run.Clock;
+        var shown = clock.RealtimeSinceStartup;
+        var star = sheet.StarRect(3);
+        var point = new System.Numerics.Vector2(star.X + star.Width / 2, star.Y + star.Height / 2);
+
+        // A quick tap meant to skip a line, then a finger that goes down early and lifts late.
+        rig.Tap(star);
+        Assert.Equal(0, sheet.Rating);
+        rig.Step(point);
+        Assert.True(clock.RealtimeSinceStartup - shown < 0.3);
+        while (clock.RealtimeSinceStartup - shown < 0.35) rig.Step(point);
+        rig.Step();
+        Assert.Equal(0, sheet.Rating);
+
+        rig.Tap(star);
+        Assert.Equal(4, sheet.Rating);
+    }
+
     public static TheoryData<string, KeyCode[], string> ReviewAnswers => new()
     {
         { "stars by keys, Down, Enter", [KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.Return], "review sheet submitted with 2 stars" },

@@ -37,7 +37,7 @@ public abstract class SheetWindowRig : IDisposable
     protected string QuitSteps()
     {
         var downs = MainMenuLayout.Boot(PathOf("layout")).StepsTo("Quit", Storyrig.InputMethod.KeyboardOrController);
-        return "press Shift_L\n" + string.Concat(Enumerable.Repeat("press Down\n", downs)) + "press Return";
+        return "press Shift_L\n" + string.Concat(Enumerable.Repeat("press Down\n", downs)) + "press Return\n" + MainMenuLayout.KeyboardYes;
     }
 
     /// <summary>A copy of the shipped content, for a test that adds to it.</summary>

@@ -68,6 +68,9 @@ public sealed class WindowTests : IDisposable
             seen "info: Mobile input device changed from 'Touchscreen' to 'Gamepad'" 1
             {string.Concat(Enumerable.Repeat("press Down\n", downs))}
             press z
+            seen "window: menu 'Confirm' shown" 1
+            press i
+            press z
             """);
 
         var outcome = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);
@@ -85,6 +88,7 @@ public sealed class WindowTests : IDisposable
         var layout = MainMenuLayout.Boot(PathOf("layout"));
         var quit = layout.Element("Quit", 1000, 500);
         int x = (int)(quit.X + quit.Width / 2), y = (int)(quit.Y + quit.Height / 2);
+        var yes = layout.ConfirmElement("Yes", 1000, 500);
         // Were the window's first size (the profile's) still used for the layout, the click would miss Quit.
         var device = DeviceProfiles.Load(Path.Combine(AppContext.BaseDirectory, "content"), null);
         Assert.False(layout.Element("Quit", device.ScreenWidth, device.ScreenHeight).Contains(x, y), "the click point is on Quit in both layouts");
@@ -92,6 +96,12 @@ public sealed class WindowTests : IDisposable
             xdotool windowsize "$wid" 1000 500
             seen "window: screen 1000x500" 1
             xdotool mousemove --window "$wid" {x} {y}
+            sleep 0.2
+            xdotool mousedown 1
+            sleep 0.15
+            xdotool mouseup 1
+            seen "window: menu 'Confirm' shown" 1
+            xdotool mousemove --window "$wid" {(int)(yes.X + yes.Width / 2)} {(int)(yes.Y + yes.Height / 2)}
             sleep 0.2
             xdotool mousedown 1
             sleep 0.15
@@ -128,6 +138,7 @@ public sealed class WindowTests : IDisposable
             press Shift_L
             {{string.Concat(Enumerable.Repeat("press Down\n", downs))}}
             press Return
+            {{MainMenuLayout.KeyboardYes}}
             """, "--development");
 
         var outcome = WendProcess.Run(xvfb, WendProcess.UnderXvfb("sh", driver), Timeout);

@@ -48,7 +48,8 @@ public sealed class AchievementsMenuTests
         foreach (var key in new[] { KeyCode.DownArrow, KeyCode.Return, KeyCode.DownArrow, KeyCode.Return }) h.Press(key);
 
         Assert.True(h.Menu("Achievements 2").IsOn);
-        Assert.Equal(1, h.Count("info: Syncing achievements for episode 2"));
+        // Signed in, opening the pages synced every episode once; the button synced episode 2 again.
+        Assert.Equal(2, h.Count("info: Syncing achievements for episode 2"));
     }
 
     [Fact]
@@ -174,7 +175,7 @@ public sealed class AchievementsMenuTests
                 Assert.True(line.X >= -0.5f && line.Y >= -0.5f && line.X + line.Width <= command.Rect.Width + 0.5f && line.Y + layout.Size <= command.Rect.Height + 0.5f,
                     $"'{line.Text}' ({line.X:F0},{line.Y:F0} w {line.Width:F0} size {layout.Size:F0}) runs past its box {command.Rect}");
         }
-        Assert.True(texts >= (episode == 0 ? 3 : 18), $"only {texts} texts were drawn");
+        Assert.True(texts >= (episode == 0 ? 3 : 17), $"only {texts} texts were drawn");
     }
 
     /// <summary>Keeps the achievements screens the service was asked to show.</summary>

@@ -73,21 +73,23 @@ public class CleanInputTests
         Tap(h, Element(h, "Pause", "MainMenu"));
         h.Seconds(1);
 
-        // An eager player taps Yes, then keeps tapping where New game will be until the attic opens.
+        // An eager player taps Yes, then keeps tapping where New game will be until the attic opens
+        // (and Yes again once New game asks about the autosave the storeroom left).
         var newGame = Element(h, "Main", "NewGame");
-        Tap(h, Element(h, "Confirm", "Yes"));
+        var yes = Element(h, "Confirm", "Yes");
+        Tap(h, yes);
         var since = 0;
         for (var i = 0; i < 400 && h.Run.Scenes.ActiveScene!.Name != "attic"; i++)
         {
             since = h.Lines.Count;
-            Tap(h, newGame);
+            Tap(h, h.Menu("Confirm").IsFullyShown ? yes : newGame);
         }
         WaitForRoom(h, "attic");
         h.Seconds(1);
         Assert.DoesNotContain("Running action list 'OpenOptionsStart'", Acts(h, 0));
 
         // Nothing left over reached the attic; the first tap uses the window under it.
-        var before = Acts(h, since).Where(a => !a.StartsWith("Running action list 'StartGame'", StringComparison.Ordinal)).ToList();
+        var before = Acts(h, since).Where(a => !a.StartsWith("Running action list 'StartGame'", StringComparison.Ordinal) && !a.StartsWith("Running action list 'AskNewGame'", StringComparison.Ordinal)).ToList();
         Assert.Empty(before);
         var from = h.Lines.Count;
         Tap(h, AtticWindow);
@@ -141,7 +143,7 @@ public class CleanInputTests
         string expected = change switch
         {
             "room change" => "Hotspot 'Shelf' used",
-            "main menu" => "Running action list 'StartGame'",
+            "main menu" => "Running action list 'AskNewGame'",
             _ => "Hotspot 'Window' used",
         };
         Assert.Contains(expected, Acts(h, from));

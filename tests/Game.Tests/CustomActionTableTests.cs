@@ -22,6 +22,7 @@ public class CustomActionTableTests
         { "ActionUnlockAchievementPS", "Unlock PS Achievement.", "Unlocks a PlayStation Achievement.", "AchievementID=" },
         { "ActionUnlockAchievementXB", "Unlock XB Achievement.", "Unlocks an XBox Achievement.", "AchievementID=" },
         { "ActionMobileShowAchievements", "Show Mobile Achievements.", "Show Achievements for Mobile devices.", "" },
+        { "ActionSyncMobileAchievements", "Sync Mobile Achievements.", "Syncs every episode's achievements with the mobile storefront when signed in.", "" },
         { "ActionCheckMobileDevice", "Check Mobile Device", "", "mobileCheckType=IsAndroid" },
         { "ActionMobileCheckInput", "Check Mobile Gamepad.", "Checks whether or not a gamepad is connected for mobile.", "mobileCheckType=GamepadConnected" },
         { "ActionInputTypeCheck", "Check Input Type", "Checks which input method is currently being used.", "inputMethod=MouseAndKeyboard" },

@@ -24,6 +24,24 @@ public class DebugConsoleTests
         Assert.True(h.Menu("DebugConsole").IsOn);
     }
 
+    public static TheoryData<string> Profiles => new() { "phone", "lowend", "tablet" };
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void The_console_draws_all_its_forty_lines_on_every_profile(string profile)
+    {
+        using var h = new Harness(device: Hosting.DeviceProfiles.Load(Harness.ContentDir, profile));
+        h.Frames(2);
+        DebugConsole.instance!.logs.Clear();
+        for (var i = 1; i <= 41; i++) DebugConsole.AddLogLine($"framework: Running action list 'line {i}'");
+        DebugConsole.ChangeConsoleVisibility();
+        h.Seconds(0.5);
+        var log = h.Run.Draw.InOrder().ToArray().Single(c => c.Kind == Engine.DrawKind.Text && c.Text!.Source == Shown(h)).Text!;
+        Assert.Equal(40, log.Lines.Count);
+        Assert.False(log.Overflows);
+        Assert.Equal("[00:00:00.0666666] framework: Running action list 'line 2'", log.Lines[^1].Text);
+    }
+
     [Fact]
     public void A_line_added_while_the_console_is_shown_appears_only_when_it_is_opened_again()
     {

@@ -21,13 +21,13 @@ public sealed class LanguageDemoTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_russian_changes_the_menus_at_once_and_the_labels_when_their_scene_is_shown_again()
+    public void Choosing_russian_changes_the_menus_and_the_tagline_at_once_and_the_labels_when_their_scene_is_shown_again()
     {
         using var h = new Harness(dataDir: _data);
         h.Frames(3);
         Assert.Null(h.Rig.Menus.Click("Main", "Options"));
-        var subtitle = h.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TextLabel>()!;
-        Assert.Equal("A ghost story in five episodes", subtitle.text);
+        var subtitle = h.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TranslatedLabel>()!;
+        Assert.Equal("A ghost story in five episodes", subtitle.Shown);
 
         ChooseLanguage(h, 1);
 
@@ -37,7 +37,8 @@ public sealed class LanguageDemoTests : IDisposable
         Assert.Equal("Новая игра", h.Menu("Main").GetElement("NewGame")!.DisplayText);
         // The title stays the internal name that code looks the element up by.
         Assert.Equal("NewGame", h.Menu("Main").GetElement("NewGame")!.Title);
-        Assert.Equal("A ghost story in five episodes", subtitle.text);
+        // The main menu's tagline follows the language at once, as the menus do.
+        Assert.Equal("История о призраках в пяти эпизодах", subtitle.Shown);
 
         // The options close, as their Back would, so that no panel covers the room.
         h.Menu("Options - Start").TurnOff(false);
@@ -58,13 +59,13 @@ public sealed class LanguageDemoTests : IDisposable
 
         h.Rig.SceneChanger.ChangeScene("mainMenu");
         h.Frames(2);
-        Assert.Equal("История о призраках в пяти эпизодах", h.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal("История о призраках в пяти эпизодах", h.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TranslatedLabel>()!.Shown);
         h.Run.End();
 
         using var again = new Harness(dataDir: _data);
         again.Frames(3);
         Assert.Equal(("Новая игра", "История о призраках в пяти эпизодах"), (again.Menu("Main").GetElement("NewGame")!.DisplayText,
-            again.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TextLabel>()!.text));
+            again.Run.Scenes.ActiveScene!.Find("Subtitle")!.GetComponent<TranslatedLabel>()!.Shown));
     }
 
     private static string Used(Harness h, string hotspotObject)
@@ -92,7 +93,8 @@ public sealed class LanguageDemoTests : IDisposable
             Assert.DoesNotContain("empty", slot.DisplayText, StringComparison.Ordinal);
         }
         ChooseLanguage(h, 5);
-        Assert.Equal("欄位 0 - 空", h.Menu("Load - Start").Elements.OfType<MenuSaveSlot>().First().DisplayText);
+        var rows = h.Menu("Load - Start").Elements.OfType<MenuSaveSlot>().ToList();
+        Assert.Equal(("自動存檔 - 空", "欄位 1 - 空"), (rows[0].DisplayText, rows[1].DisplayText));
     }
 
     /// <summary>A text shown alike in every language (a name), or one whose translation happens to be the same word.</summary>
@@ -119,6 +121,7 @@ public sealed class LanguageDemoTests : IDisposable
             }
         }
         Need("empty save slot", MenuSaveSlot.EmptySlotText);
+        Need("empty autosave row", MenuSaveSlot.EmptyAutosaveText);
         Need("empty inventory bar", InventoryBar.NothingCarried);
         foreach (var list in h.Rig.ActionLists.All)
             foreach (var speech in list.Actions.OfType<ActionSpeech>())
@@ -135,6 +138,7 @@ public sealed class LanguageDemoTests : IDisposable
                 var types = o.Components.Select(c => c.Type).ToList();
                 var hotspot = ComponentField(scene, o.Name, "Hotspot", "label");
                 if (hotspot is not null) Need($"{scene.Path} {o.Name}", hotspot);
+                if (ComponentField(scene, o.Name, "TranslatedLabel", "text") is { } translated) Need($"{scene.Path} {o.Name}", translated);
                 if (types.Contains(typeof(TextLabel)) && ComponentField(scene, o.Name, "TextLabel", "text") is { Length: > 0 } label)
                 {
                     var entries = LocalizedEntries(scene, o.Name);

@@ -20,6 +20,8 @@ public sealed class MainMenuSyncTests
         for (var frame = 0; frame < 60 && !h.Lines.Any(l => l.StartsWith("info: Request for mobile achievements completed", StringComparison.Ordinal)); frame++)
             h.Frames(1);
         Assert.True(h.Manager.SocialAuthenticated, string.Join("\n", h.Lines));
+        // The other storefronts' buttons, which this build hides, are shown to test that the handler still knows them.
+        h.Var("OtherStorefronts").BooleanValue = true;
         return h;
     }
 
@@ -33,8 +35,13 @@ public sealed class MainMenuSyncTests
 
     private static void Sync(Harness h, string button = "sync_mobile") => Assert.Null(h.Rig.Menus.Click(Nav, button));
 
-    /// <summary>The engine lines from the first of the sync's own on.</summary>
-    private static List<string> From(Harness h, string first) => h.EngineLines.SkipWhile(l => l != first).ToList();
+    /// <summary>The engine lines from the last sync's first on (opening the menus synced before it).</summary>
+    private static List<string> From(Harness h, string first)
+    {
+        var lines = h.EngineLines;
+        var at = lines.ToList().LastIndexOf(first);
+        return at < 0 ? [] : lines.Skip(at).ToList();
+    }
 
     [Theory]
     [InlineData("achievements nav", "SYNC_MOBILE")]
@@ -94,7 +101,6 @@ public sealed class MainMenuSyncTests
 
         Assert.Null(h.Rig.Menus.Click(Nav, "Next"));
         Assert.Null(h.Rig.Menus.Click(Nav, "Back"));
-        Assert.Null(h.Rig.Menus.Click("Main", "Achievements"));
 
         Assert.Equal(before, h.EngineLines.Count);
     }
@@ -118,26 +124,51 @@ public sealed class MainMenuSyncTests
     }
 
     [Fact]
-    public void An_unlock_the_account_knows_sets_the_variable_hands_it_on_and_shows_it()
+    public void Opening_the_pages_signed_in_syncs_every_episode_once_so_an_unlock_the_account_knows_shows_at_once()
     {
         using var h = SignedIn(accountUnlocked: [GPGSIds.achievement_a_dark_secret, GPGSIds.achievement_the_box]);
-        OpenEpisode(h, 1);
-        var lisa = h.Menu("Achievements 1").GetElement("ach_1_lisa")!;
-        Assert.Equal("A dark secret: locked", lisa.ShownText);
+        h.Var("ACH1-metal").BooleanValue = true;
         var uploaded = new List<string>();
         var changed = new List<string>();
         h.Rig.Events.UploadVariable += v => uploaded.Add(v.Label);
         h.Rig.Events.VariableChanged += v => changed.Add(v.Label);
 
-        Sync(h);
+        OpenEpisode(h, 1);
 
+        Assert.Equal([1, 2, 3, 4, 5], h.EngineLines.Where(l => l.StartsWith("info: Syncing", StringComparison.Ordinal)).Select(l => l[^1] - '0'));
+        var lisa = h.Menu("Achievements 1").GetElement("ach_1_lisa")!;
         Assert.True(h.Var("ACH1-lisa").BooleanValue);
-        Assert.False(h.Var("ACH2_BOX").BooleanValue);
-        Assert.Equal("ACH1-lisa", uploaded[0]);
-        Assert.Equal("ACH1-lisa", changed[0]);
+        Assert.True(h.Var("ACH2_BOX").BooleanValue);
+        Assert.Equal(["ACH1-lisa", "ACH2_BOX"], uploaded.Where(l => l.StartsWith("ACH", StringComparison.Ordinal)));
+        Assert.Equal(["ACH1-lisa", "ACH2_BOX"], changed.Where(l => l.StartsWith("ACH", StringComparison.Ordinal)));
         Assert.Equal("A dark secret: unlocked", lisa.ShownText);
-        Assert.Equal("Metalhead: locked", h.Menu("Achievements 1").GetElement("ach_1_metal")!.ShownText);
+        Assert.Equal(1, h.Count(Unlocking("ACH_1_METAL")));
         Assert.Equal(0, h.Count(Unlocking("ACH_1_LISA")));
+        // The page turned to shows its synced state too; turning pages syncs nothing more.
+        Assert.Null(h.Rig.Menus.Click(Nav, "Next"));
+        Assert.Equal("The box: unlocked", h.Menu("Achievements 2").GetElement("ach_2_box")!.ShownText);
+        Assert.Equal(5, h.EngineLines.Count(l => l.StartsWith("info: Syncing", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void This_build_shows_only_the_google_play_sync_button()
+    {
+        using var h = new Harness();
+        h.Frames(3);
+        Assert.Null(h.Rig.Menus.Click("Main", "Achievements"));
+        var nav = h.Menu(Nav);
+        Assert.Equal(["sync_mobile"], nav.Elements.Where(e => e.Title.StartsWith("sync_", StringComparison.Ordinal) && e.IsVisible).Select(e => e.Title));
+        Assert.Equal("element 'sync_steam' of menu 'Achievements Nav' is hidden", h.Rig.Menus.Click(Nav, "sync_steam"));
+    }
+
+    [Fact]
+    public void Opening_the_pages_signed_out_syncs_nothing()
+    {
+        using var h = new Harness(services: new ServiceSettings { AutoSignIn = SignInStatus.Canceled, InteractiveSignIn = SignInStatus.Canceled });
+        h.Frames(30);
+        Assert.False(h.Manager.SocialAuthenticated);
+        OpenEpisode(h, 1);
+        Assert.DoesNotContain(h.EngineLines, l => l.StartsWith("info: Syncing", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -154,7 +185,8 @@ public sealed class MainMenuSyncTests
 
         Assert.Equal(2, h.Count(Unlocking("ACH_2_BOX")));
         Assert.Equal(2, h.Count("info: Successfully reported achievement 'ACH_2_BOX' progress (True)"));
-        Assert.Equal(2, h.Count(Syncing(2)));
+        // Once as the pages opened, then once a button.
+        Assert.Equal(3, h.Count(Syncing(2)));
     }
 
     [Fact]
@@ -195,10 +227,12 @@ public sealed class MainMenuSyncTests
             Unlocking("ACH_2_CONJURE"),
             Unlocking("ACH_2_DEVOUR"),
             Unlocking("ACH_2_PROV"),
+            // Set from the account when the pages opened, so reported as achieved now.
+            Unlocking("ACH_2_UNSEEN"),
         ], From(h, Syncing(2)));
         Assert.True(h.Var("ACH2_UNSEEN").BooleanValue);
         Assert.Same(h.Run.Scenes.ActiveScene!.Find("Main Menu Handler")!.GetComponent<CustomMainMenuHandler>(),
-            h.Log.Entries.Single(e => e.Text.StartsWith("Failed to locate", StringComparison.Ordinal)).Context);
+            h.Log.Entries.Last(e => e.Text.StartsWith("Failed to locate", StringComparison.Ordinal)).Context);
     }
 
     [Fact]

@@ -59,6 +59,52 @@ public sealed class MobileReviewTests
         }
     }
 
+    /// <summary>The quota, and whether each later run of the same account shows the sheet.</summary>
+    public static TheoryData<int, bool[]> Quotas => new()
+    {
+        { 1, [true, false, false] },
+        { 2, [true, true, false] },
+        { 0, [false, false] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Quotas))]
+    public void The_store_quota_shows_the_sheet_for_an_accounts_first_flows_and_later_flows_complete_without_one(int quota, bool[] shown)
+    {
+        using var dir = new TempDir();
+        var content = Harness.WithList("Prompt", Action());
+        // A headless run shows no sheet, but its finished flow counts as one of the quota.
+        using (var headless = new Harness(dataDir: dir.Path, editContent: content, services: new ServiceSettings { ReviewQuota = quota + 1 }))
+        {
+            headless.Frames(3);
+            var list = headless.Rig.ActionLists.Run("Prompt");
+            headless.Frames(20);
+            Assert.False(list.IsRunning);
+        }
+        Assert.Contains("\"reviewFlows\":1", File.ReadAllText(Path.Combine(dir.Path, EmulatedAccount.FileName)));
+        File.Delete(Path.Combine(dir.Path, EmulatedAccount.FileName));
+        File.Delete(Path.Combine(dir.Path, EmulatedAccount.FileName + ".bck"));
+
+        foreach (var expected in shown)
+        {
+            using var h = new Harness(dataDir: dir.Path, editContent: content, services: new ServiceSettings { ReviewQuota = quota });
+            var sheets = new CountingSheets();
+            h.Session.Play.Sheets = sheets;
+            h.Frames(3);
+            var list = h.Rig.ActionLists.Run("Prompt");
+            h.Frames(20);
+            // The flow ends either way, and the game goes on as after a review.
+            Assert.False(list.IsRunning);
+            Assert.False(h.Manager.IsMobileReviewing);
+            Assert.Equal(expected ? 1 : 0, sheets.Reviews);
+            Assert.Equal(expected ? 0 : 1, h.Count($"info: The review quota of {quota} is reached: the flow completes without a sheet"));
+        }
+        var account = Path.Combine(dir.Path, EmulatedAccount.FileName);
+        // No flow finished at a quota of none: the account was never written.
+        if (quota == 0) Assert.False(File.Exists(account));
+        else Assert.Contains($"\"reviewFlows\":{Math.Min(quota, shown.Length)}", File.ReadAllText(account));
+    }
+
     [Fact]
     public void A_second_review_in_the_same_run_finishes_at_once_and_starts_nothing()
     {

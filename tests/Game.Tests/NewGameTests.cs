@@ -29,6 +29,8 @@ public class NewGameTests
     private static void Click(Harness h, string element, string room)
     {
         Assert.Null(h.Rig.Menus.Click("Main", element));
+        // New game asks first when an earlier game left an autosave.
+        if (h.Menu("Confirm").IsOn) Assert.Null(h.Rig.Menus.Click("Confirm", "Yes"));
         h.Seconds(2);
         Assert.Equal(room, h.Run.Scenes.ActiveScene!.Name);
     }

@@ -140,7 +140,7 @@ public sealed class PlayServicesTests
             Games(first).ReportProgress(Known, 100.0, _ => { });
             first.Frames(3);
         }
-        Assert.Equal($$"""{"unlocked":["{{Known}}"]}""", File.ReadAllText(Path.Combine(dir.Path, EmulatedAccount.FileName)));
+        Assert.Equal($$"""{"unlocked":["{{Known}}"],"reviewFlows":0}""", File.ReadAllText(Path.Combine(dir.Path, EmulatedAccount.FileName)));
         Assert.False(File.Exists(Path.Combine(dir.Path, EmulatedAccount.FileName + ".tmp")));
 
         var other = PlayGamesTable.Ids[30];
@@ -178,7 +178,7 @@ public sealed class PlayServicesTests
         // The next unlock writes a whole file again.
         Games(h).ReportProgress(Known, 100.0, _ => { });
         h.Frames(3);
-        Assert.Equal($$"""{"unlocked":["{{Known}}"]}""", File.ReadAllText(file));
+        Assert.Equal($$"""{"unlocked":["{{Known}}"],"reviewFlows":0}""", File.ReadAllText(file));
         Assert.Equal(0, h.Run.FaultCount);
     }
 
@@ -316,10 +316,11 @@ public sealed class PlayServicesTests
 
     [Theory]
     [InlineData("latencyFrames", "-1", "latencyFrames needs a whole number of frames from 0 to 100000, got '-1'")]
+    [InlineData("reviewQuota", "1.5", "reviewQuota needs a whole number of review flows from 0 to 100000, got '1.5'")]
     [InlineData("autoSignIn", "Ask", "autoSignIn has an unknown status 'Ask' (known: Success, InternalError, Canceled)")]
     [InlineData("interactiveSignIn", "success", "interactiveSignIn has an unknown status 'success' (known: Success, InternalError, Canceled, Ask)")]
     [InlineData("reviewLaunch", "Oops", "reviewLaunch has an unknown code 'Oops' (known: NoError, ErrorRequestingFlow, ErrorLaunchingFlow, PlayStoreNotFound)")]
-    [InlineData("latency", "2", "unknown key 'latency' (known: autoSignIn, interactiveSignIn, latencyFrames, reportAccepted, accountUnlocked, loadExtra, reviewRequest, reviewLaunch, reviewInfoMissing, achievementIds)")]
+    [InlineData("latency", "2", "unknown key 'latency' (known: autoSignIn, interactiveSignIn, latencyFrames, reportAccepted, accountUnlocked, loadExtra, reviewRequest, reviewLaunch, reviewInfoMissing, reviewQuota, achievementIds)")]
     [InlineData("accountUnlocked", "a,,b", "accountUnlocked needs standard achievement identifiers joined by commas, or - for none, got 'a,,b'")]
     [InlineData("accountUnlocked", "ach_2_box,CgkIw9uW4ssXEAIQCQ", "accountUnlocked names 'CgkIw9uW4ssXEAIQCQ', which is not one of the game's achievements (such as ach_2_box)")]
     [InlineData("reportAccepted", "yes", "reportAccepted needs true or false, got 'yes'")]

@@ -51,21 +51,21 @@ public class SaveMenuTests
         Assert.Null(h.Rig.Menus.Click("Save", "Back"));
         Assert.Null(h.Rig.Menus.Click("Pause", "Load"));
         var load = h.Menu("Load");
-        Assert.Equal("Autosave", load.GetElement("Slot1")!.DisplayText[..8]);
-        Assert.Null(h.Rig.Menus.Click("Load", "Slot2"));
+        Assert.Equal("Autosave", load.GetElement("Autosave")!.DisplayText[..8]);
+        Assert.Null(h.Rig.Menus.Click("Load", "Slot1"));
         Assert.Equal(4, h.Var("episodeNumber").IntegerValue);
 
         h.Seconds(2);
         h.Rig.State!.Pause();
         Assert.Null(h.Rig.Menus.Click("Pause", "Load"));
         Assert.Null(h.Rig.Menus.Click("Load", "Delete"));
-        Assert.Null(h.Rig.Menus.Click("Delete", "Slot2"));
+        Assert.Null(h.Rig.Menus.Click("Delete", "Slot1"));
         Assert.True(File.Exists(slot), "deleted before the player said yes");
         Assert.StartsWith("Delete Save 1 (", h.Menu("Confirm").GetElement("Question")!.ShownText);
         Assert.Null(h.Rig.Menus.Click("Confirm", "Yes"));
         Assert.False(File.Exists(slot));
         Assert.False(File.Exists(slot + ".bck"));
-        Assert.Equal("Slot 1 - empty", h.Menu("Delete").GetElement("Slot2")!.DisplayText);
+        Assert.Equal("Slot 1 - empty", h.Menu("Delete").GetElement("Slot1")!.DisplayText);
         Assert.Contains("framework: File deleted: " + slot, h.Lines);
     }
 
@@ -91,7 +91,7 @@ public class SaveMenuTests
                 Assert.Null(later.Rig.Menus.Click("Main", "Load"));
                 later.Frames(10);
                 var load = later.Rig.Menus.All.Single(m => m.IsOn && m.Mode == "load");
-                var row = (MenuSaveSlot)load.GetElement("Slot4")!;
+                var row = (MenuSaveSlot)load.GetElement("Slot3")!;
                 Assert.Equal(3, row.Slot);
                 Assert.Equal(("attic", "Episode 1 - The attic"), (row.Room?.Name, row.RoomText));
                 // The row draws the room's own shapes small, inside the row.
@@ -100,7 +100,7 @@ public class SaveMenuTests
                 // The attic has eight polygons; the autosave's row above holds the other eight.
                 Assert.Equal(16, inRow.Count);
                 Assert.Equal(8, inRow.Count(c => c.Rect.X >= rect.X && c.Rect.Right <= rect.Right + 0.01f && c.Rect.Y >= rect.Y && c.Rect.Bottom <= rect.Bottom + 0.01f));
-                Assert.Equal("Slot 1 - empty", load.GetElement("Slot2")!.DisplayText);
+                Assert.Equal("Slot 1 - empty", load.GetElement("Slot1")!.DisplayText);
             }
             finally
             {
@@ -142,16 +142,18 @@ public class SaveMenuTests
         Assert.Null(later.Rig.Menus.Click("Main", "Load"));
         later.Seconds(1);
         var load = later.Rig.Menus.All.Single(m => m.IsOn && m.Mode == "load");
-        // The load menu's rows start at the autosave, made on entering the attic.
-        Assert.Equal((0, 1), TrunkLids(later, load, "Slot1"));
-        Assert.Equal((1, 0), TrunkLids(later, load, "Slot2"));
+        // The load menu's autosave row holds the autosave, made on entering the attic.
+        Assert.Equal((0, 1), TrunkLids(later, load, "Autosave"));
+        Assert.Equal((1, 0), TrunkLids(later, load, "Slot1"));
+        Assert.Equal((0, 1), TrunkLids(later, load, "Slot2"));
         Assert.Equal((0, 1), TrunkLids(later, load, "Slot3"));
-        Assert.Equal((0, 1), TrunkLids(later, load, "Slot4"));
-        var broken = (MenuSaveSlot)load.GetElement("Slot5")!;
+        var broken = (MenuSaveSlot)load.GetElement("Slot4")!;
         Assert.Equal(4, broken.Slot);
         Assert.NotNull(broken.Save);
         Assert.Null(broken.Room);
-        Assert.Equal((1, 0), TrunkLids(later, load, "Slot6"));
+        Assert.Null(later.Rig.Menus.Click(load.Title, "Next"));
+        later.Frames(1);
+        Assert.Equal((1, 0), TrunkLids(later, load, "Slot1"));
         // Reading the slots for their rows changed no file.
         Assert.Equal(files, Directory.GetFiles(h.DataDir, "Wend_*").Order().Select(f => (f, File.ReadAllBytes(f))));
     }
@@ -206,12 +208,12 @@ public class SaveMenuTests
         var rows = Enumerable.Range(0, menu.Elements.Count).Select(i => menu.ElementRect(i, 1280, 576)).ToList();
         for (var i = 0; i < menu.LastPage; i++) Assert.Null(h.Rig.Menus.Click("Save", "Next"));
 
-        Assert.Equal(8, menu.LastPage);
+        Assert.Equal(12, menu.LastPage);
         Assert.Equal(rows, Enumerable.Range(0, menu.Elements.Count).Select(i => menu.ElementRect(i, 1280, 576)));
         var slots = menu.Elements.OfType<MenuSaveSlot>().ToList();
-        Assert.Equal([49, 50, 51, 52, 53, 54], slots.Select(e => e.Slot));
+        Assert.Equal([49, 50, 51, 52], slots.Select(e => e.Slot));
         Assert.True(slots.All(e => e.IsVisible));
-        Assert.Equal(["Slot 49 - empty", "", "", "", "", ""], slots.Select(e => e.DisplayText));
+        Assert.Equal(["Slot 49 - empty", "", "", ""], slots.Select(e => e.DisplayText));
         // Past the last slot, and past the last page, nothing answers a tap.
         Assert.NotNull(h.Rig.Menus.Click("Save", "Slot2"));
         Assert.Equal("element 'Next' of menu 'Save' cannot be clicked", h.Rig.Menus.Click("Save", "Next"));

@@ -61,8 +61,7 @@ public class SavedPlaceTests
         Assert.Null(h.Rig.Menus.Click("Main", "Load"));
         h.Frames(10);
         var load = h.Rig.Menus.All.Single(m => m.IsOn && m.Mode == "load");
-        // The autosave's row comes first.
-        Assert.Null(h.Rig.Menus.Click(load.Title, "Slot2"));
+        Assert.Null(h.Rig.Menus.Click(load.Title, "Slot1"));
         h.Seconds(2);
         Assert.Equal("attic", h.Run.Scenes.ActiveScene!.Name);
         return h;

@@ -97,6 +97,10 @@ public class ContentLoadingTests
         "menus.json", "menu 'Main', text", "the token '[var:7]' refers to a global variable ID 7 that does not exist")]
     [InlineData("menus.json", """{ "menus": [ { "title": "Main", "elements": [ { "title": "Eyes", "text": "[var:eye] of 3" } ] } ] }""",
         "menus.json", "menu 'Main', elements[0], text", "the token '[var:eye]' needs a variable ID, a whole number")]
+    [InlineData("menus.json", """{ "menus": [ { "title": "Save", "mode": "save", "elements": [ { "title": "Autosave", "type": "autosave" }, { "title": "Slot1", "type": "saveslot" } ] } ] }""",
+        "menus.json", "menu 'Save'", "the autosave's row belongs to a load menu, not to a save menu")]
+    [InlineData("menus.json", """{ "menus": [ { "title": "Main", "focus": "Start", "elements": [ { "title": "Go", "type": "button" } ] } ] }""",
+        "menus.json", "menu 'Main', focus", "names an element 'Start' that the menu does not have")]
     // References by name
     [InlineData(Room, """{ "objects": [ { "name": "Door", "components": [ { "class": "Linked", "fields": { "target": "Cellar" } } ] } ] }""",
         Room, "object 'Door', component 'Linked', field 'target'", "refers to an object 'Cellar' that is not stored beside it")]

@@ -34,6 +34,10 @@ public sealed class ReviewSheet : ServiceSheet
 
     public override string ShownLine => "review sheet shown";
 
+    /// <summary>A tap meant for the game (to skip a line of dialogue) that lands as the sheet comes
+    /// up does not rate it: the first 0.3 s take no taps.</summary>
+    public override double TapGraceSeconds => 0.3;
+
     /// <summary>The stars picked, 0 before any.</summary>
     public int Rating { get; private set; }
 

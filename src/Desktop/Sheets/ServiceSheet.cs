@@ -14,6 +14,10 @@ public abstract class ServiceSheet
     /// <summary>The window log line once the sheet is on the screen.</summary>
     public abstract string ShownLine { get; }
 
+    /// <summary>Seconds after it is first on the screen during which the sheet takes no tap or
+    /// click: a finger that goes down then presses nothing until it is lifted.</summary>
+    public virtual double TapGraceSeconds => 0;
+
     /// <summary>The sheet has been answered and is to close.</summary>
     public bool Done { get; private set; }
 

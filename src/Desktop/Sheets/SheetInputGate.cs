@@ -36,7 +36,8 @@ public sealed class SheetInputGate
     /// <summary>Reads the frame's input for the open sheet and takes it from the game.</summary>
     /// <param name="touches">The fingers on the screen this frame, from the script or the mouse.</param>
     /// <param name="wheel">The mouse wheel's movement this frame.</param>
-    public SheetInput Take(InputState state, ReadOnlySpan<Vector2> touches, float wheel)
+    /// <param name="ignorePointer">The sheet takes no taps yet: a finger or button down now presses nothing until let go.</param>
+    public SheetInput Take(InputState state, ReadOnlySpan<Vector2> touches, float wheel, bool ignorePointer = false)
     {
         // A lifted finger leaves the pointer where it was lifted, until the mouse moves.
         var mouse = state.MousePosition;
@@ -51,6 +52,7 @@ public sealed class SheetInputGate
             _lastPointer = pointer = touches.Length > 0 ? touches[0] : mouse;
         }
         if (!held) _pointerStale = false;
+        else if (ignorePointer) _pointerStale = true;
         var input = new SheetInput
         {
             Pointer = pointer,

@@ -16,15 +16,19 @@ public sealed class WindowSheets : IServiceSheets
     private readonly Action<string> _note;
     private readonly Queue<ServiceSheet> _waiting = new();
     private readonly SheetInputGate _gate = new();
+    private readonly Func<double>? _now;
     private bool _drawn;
     private bool _noted;
+    private double _shownAt;
 
     /// <param name="productName">The game's name, as the sheets speak of it.</param>
     /// <param name="note">Where the "shown" and answer lines go (the window's log channel).</param>
-    public WindowSheets(string productName, Action<string> note)
+    /// <param name="now">Seconds of real time, for a sheet's first moments that take no taps; none keeps no time.</param>
+    public WindowSheets(string productName, Action<string> note, Func<double>? now = null)
     {
         _productName = productName;
         _note = note;
+        _now = now;
     }
 
     /// <summary>The sheet that is up, or none.</summary>
@@ -45,7 +49,7 @@ public sealed class WindowSheets : IServiceSheets
             _gate.Pass(state, touches);
             return;
         }
-        var input = _gate.Take(state, touches, wheel);
+        var input = _gate.Take(state, touches, wheel, _now is not null && _drawn && _now() - _shownAt < sheet.TapGraceSeconds);
         // Until it has been drawn the sheet has no layout to take a press against.
         if (!_drawn) return;
         sheet.Update(input);
@@ -62,6 +66,7 @@ public sealed class WindowSheets : IServiceSheets
     {
         if (Active is null) return;
         Active.Draw(list, SheetLook.SafeRect(list, safeArea));
+        if (!_drawn && _now is not null) _shownAt = _now();
         _drawn = true;
     }
 

@@ -54,7 +54,7 @@ public sealed class WindowHost : IFrameHost
         session.Run.Draw.Layouts.Measure = new RaylibTextMeasure(fonts);
         _painter = new DrawListPainter(fonts, session.Content.StreamingAssetsPath, report);
         // The services ask the player on the window's own sheets; a headless run never gets these.
-        _sheets = new WindowSheets(session.Content.ProductName, _events.Sheet);
+        _sheets = new WindowSheets(session.Content.ProductName, _events.Sheet, () => session.Run.Clock.RealtimeSinceStartup);
         session.Play.Sheets = _sheets;
         input.Sheets = _sheets;
         _draw = () =>

@@ -104,7 +104,7 @@ internal sealed partial class ReproWriter : IDisposable
     {
         var screen = _game.Run.Screen;
         var index = at.Menu.Elements.ToList().IndexOf(at.Element);
-        TapAt(Centre(at.Menu.ElementRect(index, screen.Width, screen.Height)));
+        TapAt(Centre(at.Menu.ElementRect(index, MenuFrame.Of(screen))));
     }
 
     private void TapAt(Vector2 p)

@@ -10,6 +10,10 @@ public sealed class ActionConfirm : RigAction
     [ActionListReference]
     public string actionList = "";
 
+    /// <summary>Asks only when this slot holds a save (New game asks before it replaces the
+    /// autosave, slot 0); otherwise the list runs at once. -1 always asks.</summary>
+    public int onlyIfSlotHolds = -1;
+
     /// <summary>A menu action that asks first.</summary>
     public ActionConfirm()
     {
@@ -22,10 +26,22 @@ public sealed class ActionConfirm : RigAction
     public override float Run()
     {
         var list = actionList;
+        if (onlyIfSlotHolds >= 0 && !SlotHolds(onlyIfSlotHolds))
+        {
+            if (list.Length > 0) Rig.ActionLists.Run(list);
+            return 0f;
+        }
         Rig.Confirmation.Ask(question, () =>
         {
             if (list.Length > 0) Rig.ActionLists.Run(list);
         });
         return 0f;
+    }
+
+    private bool SlotHolds(int slot)
+    {
+        foreach (var save in Rig.Saves.SaveFileHandler.GatherSaveFiles(Rig.Saves.ActiveProfileId))
+            if (save.SaveId == slot) return true;
+        return false;
     }
 }

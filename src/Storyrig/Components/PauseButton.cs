@@ -3,7 +3,7 @@ using Engine;
 namespace Storyrig;
 
 /// <summary>The on-screen pause button of a touch screen: a round button with two bars in the
-/// safe area's top-left corner, shown in a game scene while the input method is touch screen,
+/// safe area's top-left corner, shown in a game scene that can be paused (not the loading screen nor the ending) while the input method is touch screen,
 /// the game is not paused and no menu takes input. A tap on it pauses the game.</summary>
 public sealed class PauseButton : Component, IDrawable
 {
@@ -34,7 +34,7 @@ public sealed class PauseButton : Component, IDrawable
         {
             var rig = Run.Rig();
             if (rig.Settings.InputMethod != InputMethod.TouchScreen || rig.State is not { IsPaused: false }) return false;
-            return rig.InGameScene && rig.Menus.TopInteractive() is null;
+            return rig.CanPause && rig.Menus.TopInteractive() is null;
         }
     }
 

@@ -204,6 +204,6 @@ public sealed class RigInput : Component
         var rig = Run.Rig();
         if (rig.State is not { } state || Run.Scenes.ActiveScene?.Name == rig.Settings.MainMenuScene) return;
         if (state.IsPaused) state.Unpause();
-        else state.Pause();
+        else if (rig.CanPause) state.Pause();
     }
 }

@@ -9,7 +9,10 @@ public sealed record MenuDef(string Title, string Text, Rect Rect, float FadeSec
     /// the content names, else one titled "Back"; "" for none.</summary>
     public string Back { get; init; } = "";
 
-    internal Menu Create(GlobalVariables variables) => new(Title, Text, Rect, FadeSeconds, Background, Elements.Select(e => Element(e, variables)), Mode, ActionListOnTurnOn) { Back = Back };
+    /// <summary>The element the keyboard's choice starts on when the menu opens; "" for the first real choice.</summary>
+    public string Focus { get; init; } = "";
+
+    internal Menu Create(GlobalVariables variables) => new(Title, Text, Rect, FadeSeconds, Background, Elements.Select(e => Element(e, variables)), Mode, ActionListOnTurnOn) { Back = Back, Focus = Focus };
 
     private static MenuElement Element(MenuElementDef e, GlobalVariables variables)
     {
@@ -18,6 +21,7 @@ public sealed record MenuDef(string Title, string Text, Rect Rect, float FadeSec
             "button" => new MenuButton(e.Title, e.Text, e.ShownFor, e.ActionList, e.SaveWaitsText),
             "cycle" => new MenuCycle(e.Title, e.Text, e.ShownFor, e.Options, e.Variable.Length > 0 ? variables.GetVariable(e.Variable, false) : null, e.ActionList),
             "saveslot" => new MenuSaveSlot(e.Title, e.ShownFor, e.Number),
+            "autosave" => new MenuSaveSlot(e.Title, e.ShownFor, 0, autosave: true),
             "page" => new MenuPageButton(e.Title, e.Text, e.ShownFor, e.Number),
             "yes" or "no" => new MenuAnswer(e.Title, e.Text, e.ShownFor, e.Kind == "yes"),
             _ => new MenuLabel(e.Title, e.Text, e.ShownFor),

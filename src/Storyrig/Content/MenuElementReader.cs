@@ -13,8 +13,8 @@ internal static class MenuElementReader
         var title = c.Str(e, "title", file, entry, "");
         if (title.Length == 0) c.Error(file, entry, "has no title");
         var kind = c.Str(e, "type", file, entry, "label");
-        if (kind is not ("button" or "label" or "cycle" or "saveslot" or "page" or "yes" or "no"))
-            c.Error(file, entry, $"unknown element type '{kind}' (button, label, cycle, saveslot, page, yes or no)");
+        if (kind is not ("button" or "label" or "cycle" or "saveslot" or "autosave" or "page" or "yes" or "no"))
+            c.Error(file, entry, $"unknown element type '{kind}' (button, label, cycle, saveslot, autosave, page, yes or no)");
         var variable = c.Str(e, "variable", file, entry, "");
         if (variable.Length > 0 && variables.All(v => v.Label != variable))
             c.Error(file, entry, $"refers to a global variable '{variable}' that does not exist");

@@ -44,8 +44,11 @@ internal static class MenusReader
             var mode = c.Str(m, "mode", File, entry, "");
             if (mode is not ("" or "save" or "load" or "delete"))
                 c.Error(File, ContentSource.Join(entry, "mode"), $"unknown menu mode '{mode}' (save, load or delete)");
-            if (mode.Length == 0 && elements.Any(el => el.Kind is "saveslot" or "page"))
+            if (mode.Length == 0 && elements.Any(el => el.Kind is "saveslot" or "autosave" or "page"))
                 c.Error(File, entry, "slot rows and page buttons need a menu with mode save, load or delete");
+            // Save cannot write the autosave, and a delete menu leaves it alone: only a load menu lists it.
+            if (mode is "save" or "delete" && elements.Any(el => el.Kind == "autosave"))
+                c.Error(File, entry, $"the autosave's row belongs to a load menu, not to a {mode} menu");
             var onTurnOn = c.Str(m, "onTurnOn", File, entry, "");
             if (onTurnOn.Length > 0 && !actionLists.Contains(onTurnOn))
                 c.Error(File, ContentSource.Join(entry, "onTurnOn"), $"refers to an action list '{onTurnOn}' that does not exist");
@@ -54,8 +57,11 @@ internal static class MenusReader
             var back = c.Str(m, "back", File, entry, elements.Any(el => el.Title == "Back") ? "Back" : "");
             if (back.Length > 0 && elements.All(el => el.Title != back))
                 c.Error(File, ContentSource.Join(entry, "back"), $"names an element '{back}' that the menu does not have");
+            var focus = c.Str(m, "focus", File, entry, "");
+            if (focus.Length > 0 && elements.All(el => el.Title != focus))
+                c.Error(File, ContentSource.Join(entry, "focus"), $"names an element '{focus}' that the menu does not have");
             result.Add(new MenuDef(title, text, new Rect(r[0], r[1], r[2], r[3]),
-                c.Value(m, "fadeSeconds", File, entry, 0.25f), c.Colour(m, "background", File, entry, "#303040"), elements, mode, onTurnOn) { Back = back });
+                c.Value(m, "fadeSeconds", File, entry, 0.25f), c.Colour(m, "background", File, entry, "#303040"), elements, mode, onTurnOn) { Back = back, Focus = focus });
         }
         return result;
     }

@@ -33,11 +33,12 @@ public sealed class Menu
     /// <summary>The page of slots a save or load menu shows.</summary>
     public int Page { get; set; }
 
-    /// <summary>Slot rows on one page.</summary>
-    public int SlotsPerPage => Math.Max(1, _elements.Count(e => e is MenuSaveSlot));
+    /// <summary>Slot rows on one page, the autosave's row not counted.</summary>
+    public int SlotsPerPage => Math.Max(1, _elements.Count(e => e is MenuSaveSlot { IsAutosave: false }));
 
-    /// <summary>The first slot listed: 1 for a save menu, 0 (the autosave) for the others.</summary>
-    public int FirstSlot => Mode == "save" ? 1 : 0;
+    /// <summary>The first slot the pages list, 1 in every slot menu, so a page of the save, load and
+    /// delete menus shows the same slots; the autosave (slot 0) has a row of its own in a load menu.</summary>
+    public int FirstSlot => 1;
 
     /// <summary>The last page of slots, counting from 0: the one that lists <see cref="MenuSaveSlot.LastSlot"/>.</summary>
     public int LastPage => (MenuSaveSlot.LastSlot - FirstSlot) / SlotsPerPage;
@@ -131,8 +132,29 @@ public sealed class Menu
             _state = FadeState.On;
             Alpha = 1f;
         }
+        // The keyboard's choice starts on the first real choice each time the menu opens.
+        SelectedIndex = DefaultChoice();
         LeaveNoInput();
         if (ActionListOnTurnOn.Length > 0) Rig?.ActionLists.Run(ActionListOnTurnOn);
+    }
+
+    /// <summary>The title of the element the keyboard's choice starts on, as the content names it; "" to take the first real choice.</summary>
+    public string Focus { get; init; } = "";
+
+    /// <summary>Where the keyboard's choice starts: the element the content names, else the first
+    /// slot that can be used (in a slot menu; with none, its way back), else the first clickable
+    /// element that turns no page.</summary>
+    public int DefaultChoice()
+    {
+        if (Focus.Length > 0 && _elements.FindIndex(e => e.Title == Focus) is var named and >= 0 && CanTakeChoice(named)) return named;
+        var slot = _elements.FindIndex(e => e is MenuSaveSlot { IsVisible: true, IsClickable: true });
+        if (slot >= 0) return slot;
+        var back = BackElement;
+        // A slot menu with nothing to load or delete has only its way back to offer.
+        if (Mode.Length > 0 && back is not null) return _elements.IndexOf(back);
+        var real = _elements.FindIndex(e => e is { IsVisible: true, IsClickable: true } and not MenuPageButton);
+        if (real >= 0) return real;
+        return Math.Max(0, _elements.FindIndex(e => e is { IsVisible: true, IsClickable: true }));
     }
 
     /// <summary>Turns the menu off, fading out when <paramref name="doTransition"/> is set.</summary>
@@ -181,6 +203,7 @@ public sealed class Menu
     public Rect ElementRect(int index, MenuFrame frame)
     {
         var panel = PanelRect(frame);
+        if (Mode.Length > 0) return SlotMenuLayout.Element(panel, _elements, index, Text.Length > 0);
         var row = RowHeight(panel);
         var visibleBefore = 0;
         for (var i = 0; i < index; i++)
@@ -195,17 +218,20 @@ public sealed class Menu
     /// <summary>Where the panel is drawn, in pixels, in the menus' frame: inside the safe area, its shape kept.</summary>
     public Rect PanelRect(MenuFrame frame) => frame.Place(Rect);
 
+    /// <summary>The height of the heading's row, in pixels, in the menus' frame: one row of the panel.</summary>
+    public float TitleRowHeight(MenuFrame frame)
+    {
+        var panel = PanelRect(frame);
+        return Mode.Length > 0 ? SlotMenuLayout.Unit(panel, _elements, Text.Length > 0) : RowHeight(panel);
+    }
+
     private float RowHeight(Rect panel)
     {
         var rows = Text.Length > 0 ? 1 : 0;
         foreach (var e in _elements)
             if (e.IsVisible) rows++;
-        return panel.Height / (Math.Max(rows, 1) + ClosingRows);
+        return panel.Height / Math.Max(rows, 1);
     }
-
-    /// <summary>Rows the panel keeps free below its last element: a menu of save slots, a tall
-    /// column of buttons, ends half a row under its last one (Back) rather than at the panel's edge.</summary>
-    private float ClosingRows => Mode.Length > 0 ? 0.5f : 0f;
 
     /// <summary>Some element is shown and can be clicked.</summary>
     public bool HasClickable
@@ -224,7 +250,7 @@ public sealed class Menu
         if (CanTakeChoice(SelectedIndex)) return;
         if (!keepPlace)
         {
-            SelectedIndex = Math.Max(0, _elements.FindIndex(e => e.IsVisible && e.IsClickable));
+            SelectedIndex = DefaultChoice();
             return;
         }
         // A page button that turned inert at the last page hands the choice to its nearest neighbour.

@@ -15,6 +15,15 @@ public static class MenuDrawing
     /// <summary>An element's text height as a fraction of its row.</summary>
     public const float TextScale = 0.45f;
 
+    /// <summary>An empty slot's text height as a fraction of its (double) row.</summary>
+    public const float SlotTextScale = 0.3f;
+
+    /// <summary>The smallest size of a slot's texts, in pixels.</summary>
+    public const float SlotTextMinSize = 14f;
+
+    /// <summary>The colour of a slot's second line, the episode and room: a little softer than the label, still clear on the panel.</summary>
+    public static readonly Colour SoftInk = new(222, 226, 232);
+
     /// <summary>Adds one menu, laid out in <paramref name="frame"/> (a plain frame of the list's
     /// screen when none is given); <paramref name="hovered"/> is the element under the pointer, if any.</summary>
     public static void Draw(DrawList list, Menu menu, MenuElement? hovered, bool navigating, int layer = DrawLayer.Menus, MenuFrame? frame = null)
@@ -27,18 +36,22 @@ public static class MenuDrawing
         list.OutlineRect(layer, panel, 2f, background.Shade(0.35f).Faded(alpha));
 
         var elements = menu.Elements;
-        var rowHeight = 0f;
         for (var i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
             if (!element.IsVisible) continue;
             var rect = menu.ElementRect(i, at);
-            rowHeight = rect.Height;
-            var style = new TextStyle(Math.Max(TextStyle.DefaultMinSize, rect.Height * TextScale), Align: TextAlign.Centre, Middle: true);
+            // A slot's text never shrinks below what reads at a glance.
+            var min = element is MenuSaveSlot ? SlotTextMinSize : TextStyle.DefaultMinSize;
+            var style = new TextStyle(Math.Max(min, rect.Height * (element is MenuSaveSlot ? SlotTextScale : TextScale)), Align: TextAlign.Centre, Middle: true, MinSize: min);
             var box = Inset(rect, 6f, 2f);
             if (!element.IsClickable)
             {
-                list.Text(layer, element.DisplayText, box, style, Ink.Faded(alpha * 0.8f));
+                var text = element.DisplayText;
+                // A label of many lines (the debug console's log) shrinks as far as it must to show them all.
+                var lines = LineCount(text);
+                if (lines > 1) style = style with { MinSize = Math.Min(style.MinSize, Math.Max(1f, MathF.Floor(box.Height / (lines * FixedAdvanceMeasure.Leading)))) };
+                list.Text(layer, text, box, style, Ink.Faded(alpha * (element is MenuSaveSlot ? 1f : 0.8f)));
                 continue;
             }
             var lit = navigating ? i == menu.SelectedIndex : element == hovered;
@@ -50,7 +63,7 @@ public static class MenuDrawing
 
         if (menu.Text.Length == 0) return;
         // The title takes the first row, as tall as an element's row would be.
-        var titleRow = rowHeight > 0 ? rowHeight / 0.8f : panel.Height;
+        var titleRow = menu.TitleRowHeight(at);
         var title = Inset(new Rect(panel.X, panel.Y, panel.Width, titleRow), 6f, 2f);
         list.Text(layer, menu.ShownText, title, new TextStyle(Math.Max(TextStyle.DefaultMinSize, titleRow * 0.5f), Align: TextAlign.Centre, Middle: true), Ink.Faded(alpha));
     }
@@ -64,10 +77,19 @@ public static class MenuDrawing
         var thumb = new Rect(inner.X, inner.Y, thumbWidth, inner.Height);
         RoomThumbnail.Draw(list, layer, thumb, room, alpha);
         var textBox = new Rect(thumb.Right + 8f, inner.Y, Math.Max(0f, inner.Right - thumb.Right - 10f), inner.Height / 2f);
-        var size = Math.Max(TextStyle.DefaultMinSize, textBox.Height * 0.8f);
-        var ink = (lit ? Highlight : Ink).Faded(alpha);
-        list.Text(layer, slot.DisplayText, textBox, new TextStyle(size, Middle: true), ink);
-        list.Text(layer, slot.RoomText, textBox with { Y = textBox.Bottom }, new TextStyle(size * 0.85f, Middle: true), ink.Shade(-0.15f));
+        // Both lines fill their half of the row, never smaller than the slot's least size.
+        var size = Math.Max(SlotTextMinSize, MathF.Floor(textBox.Height / FixedAdvanceMeasure.Leading));
+        var style = new TextStyle(size, Middle: true, MinSize: SlotTextMinSize);
+        list.Text(layer, slot.DisplayText, textBox, style, (lit ? Highlight : Ink).Faded(alpha));
+        list.Text(layer, slot.RoomText, textBox with { Y = textBox.Bottom }, style with { Size = Math.Max(SlotTextMinSize, size * 0.9f) }, (lit ? Highlight : SoftInk).Faded(alpha));
+    }
+
+    private static int LineCount(string text)
+    {
+        var lines = 1;
+        foreach (var c in text)
+            if (c == '\n') lines++;
+        return lines;
     }
 
     /// <summary>The rectangle moved in by margins at the sides and at the top and bottom, never below nothing.</summary>

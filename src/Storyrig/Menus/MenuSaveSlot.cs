@@ -1,20 +1,27 @@
 namespace Storyrig;
 
 /// <summary>One row of a save, load or delete menu: the slot at this row of the menu's current
-/// page. A save menu saves into it; a load menu loads it and a delete menu deletes it when it holds a save.</summary>
-public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownFor, int row)
+/// page, or the autosave's own row of a load menu, the same on every page. A save menu saves into
+/// it; a load menu loads it and a delete menu deletes it when it holds a save.</summary>
+public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownFor, int row, bool autosave = false)
     : MenuElement(title, "", shownFor)
 {
-    /// <summary>The highest slot a menu lists; slot 0 is the autosave, listed only by load menus.</summary>
+    /// <summary>The highest slot a menu lists; slot 0 is the autosave, listed only on the autosave row of a load menu.</summary>
     public const int LastSlot = 49;
 
-    /// <summary>The row on the page, from 0.</summary>
+    /// <summary>The slot the game writes on entering an episode's room, and which Save cannot write.</summary>
+    public const int AutosaveSlot = 0;
+
+    /// <summary>The row on the page, from 0 (the autosave's row counts none).</summary>
     public int Row { get; } = row;
+
+    /// <summary>The autosave's row: it shows slot 0 on every page.</summary>
+    public bool IsAutosave { get; } = autosave;
 
     internal Menu Menu { get; set; } = null!;
 
     /// <summary>The slot this row shows on the menu's current page.</summary>
-    public int Slot => Menu.FirstSlot + Menu.Page * Menu.SlotsPerPage + Row;
+    public int Slot => IsAutosave ? AutosaveSlot : Menu.FirstSlot + Menu.Page * Menu.SlotsPerPage + Row;
 
     /// <summary>The listed save of this slot, or none.</summary>
     public SaveFile? Save
@@ -61,6 +68,9 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
     /// <summary>The text of an empty row, translated as a whole with the slot's number in place of "{0}".</summary>
     public const string EmptySlotText = "Slot {0} - empty";
 
+    /// <summary>The text of the autosave's row while there is no autosave.</summary>
+    public const string EmptyAutosaveText = "Autosave - empty";
+
     private (int Slot, int Language, string Text)? _empty;
 
     /// <summary>Drawn every frame: the text is made again only when the row shows another slot or the language changed.</summary>
@@ -68,7 +78,7 @@ public sealed class MenuSaveSlot(string title, IReadOnlyList<InputMethod> shownF
     {
         var language = LanguageShown;
         if (_empty is { } e && e.Slot == slot && e.Language == language) return e.Text;
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Translate(EmptySlotText), slot);
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Translate(IsAutosave ? EmptyAutosaveText : EmptySlotText), slot);
         _empty = (slot, language, text);
         return text;
     }

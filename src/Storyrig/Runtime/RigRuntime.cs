@@ -130,6 +130,13 @@ public sealed class RigRuntime
     /// <summary>The hotspot aid (every hotspot's name while it is held), while one is enabled.</summary>
     public HotspotAid? HotspotAid { get; internal set; }
 
+    /// <summary>The marker of a scene with nothing to pause, while one is open.</summary>
+    public NothingToPause? NothingToPause { get; internal set; }
+
+    /// <summary>The open scene is a game scene where the story can be paused: not the main menu,
+    /// the loading screen or a scene marked <see cref="Storyrig.NothingToPause"/>.</summary>
+    internal bool CanPause => InGameScene && NothingToPause is null;
+
     /// <summary>The walkable area of the room, while one is enabled.</summary>
     public WalkableArea? Walkable { get; internal set; }
 

@@ -95,8 +95,7 @@ public sealed class Journey : IDisposable
         Assert.Null(H.Rig.Menus.Click("Main", "Load"));
         H.Frames(10);
         var load = H.Rig.Menus.All.Single(m => m.IsOn && m.Mode == "load");
-        // The autosave's row comes first.
-        Assert.Null(H.Rig.Menus.Click(load.Title, "Slot2"));
+        Assert.Null(H.Rig.Menus.Click(load.Title, "Slot1"));
         CameBack = true;
     }
 

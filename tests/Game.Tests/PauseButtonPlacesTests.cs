@@ -1,0 +1,40 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>The pause button shows only where something can be paused, and the loading screen's title sits in the middle.</summary>
+public class PauseButtonPlacesTests
+{
+    [Fact]
+    public void The_pause_button_is_not_shown_on_the_loading_screen_or_the_ending_and_the_ending_does_not_pause()
+    {
+        using var h = new Harness();
+        h.Frames(3);
+        Assert.Null(h.Rig.Menus.Click("Main", "NewGame"));
+        var shownWhileLoading = 0;
+        for (var i = 0; i < 240 && h.Run.Scenes.ActiveScene?.Name != "attic"; i++)
+        {
+            h.Frames(1);
+            if (h.Run.Scenes.ActiveScene?.Name == "loading")
+            {
+                // The loading screen's title is centred under the lamp.
+                var title = h.Run.Scenes.ActiveScene.Find("Name")!.GetComponent<TextLabel>()!;
+                var box = title.Box(h.Run.Screen.Room);
+                Assert.True(title.centred);
+                Assert.Equal(h.Run.Screen.Width / 2f, box.X + (box.Width / 2f), 1f);
+                if (h.Rig.PauseButton!.IsShown) shownWhileLoading++;
+            }
+        }
+        Assert.Equal(0, shownWhileLoading);
+        h.Seconds(1);
+        Assert.True(h.Rig.PauseButton!.IsShown, "a room shows the pause button");
+
+        h.Rig.SceneChanger.ChangeScene("ending");
+        h.Seconds(4);
+        Assert.Equal("ending", h.Run.Scenes.ActiveScene!.Name);
+        Assert.False(h.Rig.PauseButton.IsShown);
+        h.Press(KeyCode.Escape);
+        h.Frames(2);
+        Assert.False(h.Rig.State!.IsPaused);
+    }
+}
