@@ -66,7 +66,8 @@ public sealed class ScriptTokenizerTests
                 var why = e.Message[prefix.Length..];
                 // A reason may name the verb (cut to 24 characters), never the whole longer line again.
                 if (bad.Length > 24) Assert.DoesNotContain(Script.Clip(bad), why);
-                Assert.True(why.Length <= 200 || why.StartsWith("unknown command", StringComparison.Ordinal), why);
+                // Only a reason that lists what is known (the commands, the services' keys) may run longer.
+                Assert.True(why.Length <= 200 || why.StartsWith("unknown command", StringComparison.Ordinal) || why.StartsWith("unknown key", StringComparison.Ordinal), why);
             }
         });
     }

@@ -130,7 +130,7 @@ public class SlotMenuTests
     private static List<TextLayout> SlotTexts(Harness h, Menu menu)
     {
         var rows = menu.Elements.Select((e, i) => (e, i)).Where(p => p.e is MenuSaveSlot)
-            .Select(p => menu.ElementRect(p.i, h.Run.Screen.Width, h.Run.Screen.Height)).ToList();
+            .Select(p => menu.ElementRect(p.i, MenuFrame.Of(h.Run.Screen))).ToList();
         return h.Run.Draw.InOrder().ToArray()
             .Where(c => c is { Kind: DrawKind.Text, Layer: DrawLayer.Menus, Text: not null }
                 && rows.Exists(r => c.Rect.X >= r.X - 0.01f && c.Rect.Right <= r.Right + 0.01f && c.Rect.Y >= r.Y - 0.01f && c.Rect.Bottom <= r.Bottom + 0.01f))

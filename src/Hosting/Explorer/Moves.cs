@@ -63,6 +63,8 @@ internal static class Moves
         {
             case MoveKind.Start:
                 Click(rig, StartButton(rig, move.Target));
+                // A start that asks first (a new game over the autosave) is answered yes.
+                if (rig.Confirmation.IsAsking) Click(rig, Answer(rig, true));
                 break;
             case MoveKind.Hotspot:
                 rig.Inventory.Selected = null;
@@ -98,9 +100,14 @@ internal static class Moves
     {
         foreach (var menu in rig.Menus.All.Where(m => m.IsFullyShown))
             foreach (var e in menu.Elements)
-                if (e is MenuButton b && b.ActionList == list && e.IsVisible) return (menu, e);
+                if (e is MenuButton b && e.IsVisible && Starts(rig, b.ActionList, list)) return (menu, e);
         return null;
     }
+
+    /// <summary>Whether a button's list is the start list, or asks first and runs it on yes (New game
+    /// over an autosave).</summary>
+    private static bool Starts(RigRuntime rig, string buttonList, string list) =>
+        buttonList == list || rig.ActionLists.Get(buttonList)?.Actions.OfType<ActionConfirm>().Any(c => c.actionList == list) == true;
 
     /// <summary>The pause menu's button that asks before going to the main menu.</summary>
     public static (Menu Menu, MenuElement Element) MainMenuButton(RigRuntime rig)

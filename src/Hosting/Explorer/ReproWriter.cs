@@ -70,6 +70,11 @@ internal sealed partial class ReproWriter : IDisposable
                 _game.UntilStartButton(move.Target);
                 Wait(since, _game.Run.Clock.RealtimeSinceStartup - since, 0.25);
                 TapElement(Moves.StartButton(Rig, move.Target));
+                if (Rig.Confirmation.IsAsking)
+                {
+                    WaitQuiet();
+                    TapElement(Moves.Answer(Rig, true));
+                }
                 break;
             case MoveKind.Hotspot:
                 TapAt(HotspotPoint(Moves.Hotspot(Rig, move)));
@@ -84,7 +89,7 @@ internal sealed partial class ReproWriter : IDisposable
                 break;
             case MoveKind.Trigger:
                 var t = Rig.Triggers.First(t => t.Object.Name == move.Target);
-                TapAt(new Vector2((t.x + (t.width / 2f)) * _game.Run.Screen.Width, (t.y + (t.height / 2f)) * _game.Run.Screen.Height));
+                TapAt(RoomFrame.ToPixels(_game.Run.Screen.Room, new Vector2(t.x + (t.width / 2f), t.y + (t.height / 2f))));
                 break;
             case MoveKind.Answer:
                 TapElement(Moves.Answer(Rig, move.Yes));

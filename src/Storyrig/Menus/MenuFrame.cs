@@ -12,8 +12,9 @@ namespace Storyrig;
 /// </summary>
 public readonly record struct MenuFrame(Rect Safe, float Aspect)
 {
-    /// <summary>The part of the safe area's width a panel may take at most.</summary>
-    public const float WidestShare = 0.96f;
+    /// <summary>The part of the safe area's width a panel may take at most: a wide panel on a
+    /// narrower screen (the slot menus on the 4:3 tablet) keeps a clear margin at either side.</summary>
+    public const float WidestShare = 0.84f;
 
     /// <summary>The frame of the run's screen: its safe area (top-left origin) and the rooms' shape.</summary>
     public static MenuFrame Of(ScreenInfo screen) => new(SafeRect.Of(screen), screen.RoomAspect);
