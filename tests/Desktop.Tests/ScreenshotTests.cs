@@ -5,9 +5,10 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The real window's pictures against reference images kept in <c>References/</c>: the main menu,
-/// each episode's first room, the inventory bar, and the pause, save and options menus, on the
-/// phone, low-end and tablet profiles. One window a profile takes all of its pictures, on a fixed
-/// step from a fixed start time with the status line off, each once its fades have ended.
+/// each episode's first room, the inventory bar, the pause, save and options menus, a speaker
+/// talking and a bar of several items, on the phone, low-end and tablet profiles, and a room and
+/// its pause menu on the phone turned upright. One window a profile takes all of its pictures, on
+/// a fixed step from a fixed start time with the status line off, each once its fades have ended.
 /// With <c>WEND_UPDATE_REFERENCES=1</c> the tests write the references (and the README's
 /// <c>docs/room.png</c>) from what the window shows instead of comparing.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class ScreenshotTests : IDisposable
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
-    /// <summary>The virtual screen: larger than every profile's window, which opens in its middle.</summary>
+    /// <summary>The virtual screen: larger than every profile's window, which opens in its middle (the upright phone shrinks to fit it).</summary>
     private const string ScreenSize = "1600x1000";
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("wend-screenshots-");
 
@@ -126,7 +127,7 @@ public sealed class ScreenshotTests : IDisposable
         Shot("episode1");
 
         // The pause menu: the on-screen button on a touch screen, Escape on the keyboard.
-        if (RunGate.Hold(() => PauseButton(profile)) is { } button) Tap(button);
+        if (RunGate.Hold(() => PauseButton(profile, false)) is { } button) Tap(button);
         else lines.Add("key Escape");
         lines.Add("wait 1");
         Shot("pause");
@@ -136,27 +137,56 @@ public sealed class ScreenshotTests : IDisposable
         Shot("options");
         lines.AddRange(["click Options Back", "wait 1", "click Pause Resume", "wait 1"]);
 
+        // The phone turned upright: the room kept to its shape, and the pause menu by the upright
+        // screen's button; three more turns bring back the first orientation for the rest.
+        if (profile == "phone")
+        {
+            lines.AddRange(["rotate", "wait 1"]);
+            Shot("portrait-room");
+            Tap(RunGate.Hold(() => PauseButton(profile, true))!.Value);
+            lines.Add("wait 1");
+            Shot("portrait-pause");
+            lines.AddRange(["click Pause Resume", "wait 1", "rotate", "wait 1", "rotate", "wait 1", "rotate", "wait 1"]);
+        }
+
         // The inventory: the episode's items given with the debug keys (R + Tab, which opens the
         // bar for the keyboard; Tab closes it again), the bar shown over the room.
         lines.AddRange(["key R hold", "key Tab", "key R release", "key Tab", "wait 2"]);
         Shot("inventory");
+
+        // In the fourth episode, where the content has it: a speaker mid-line, Eli in the music
+        // room as his mouth opens wide on his first line (before any item puts the bar up and lifts the
+        // subtitles over the figures), then, once his lines are over, the bar holding several items
+        // in the brothers' room: his tooth, given on the way, Tom's four and the knife.
+        if (File.Exists(Path.Combine(content, "ActionLists", "Ep4_Start.json")))
+        {
+            lines.AddRange(["run Ep4_Start", "wait 4", "scene musicRoom", "wait 4", "run Ep4_Eli", "wait 0.64"]);
+            Shot("speaker");
+            lines.AddRange(["wait 30", "scene brothersRoom", "wait 4", "key R hold", "key Tab", "key R release", "key Tab", "wait 2"]);
+            Shot("bar");
+        }
         lines.Add("quit");
         return (string.Join("\n", lines) + "\n", names);
     }
 
-    /// <summary>The on-screen pause button in the attic on a profile's screen, from a headless
-    /// run; none where there is no touch screen.</summary>
-    private Rect? PauseButton(string profile)
+    /// <summary>The on-screen pause button in the attic on a profile's screen, turned upright once
+    /// when <paramref name="upright"/>, from a headless run; none where there is no touch screen.</summary>
+    private Rect? PauseButton(string profile, bool upright)
     {
         var content = GameSession.LoadContent(Path.Combine(AppContext.BaseDirectory, "content"));
         var device = DeviceProfiles.Load(content, profile);
         if (!device.TouchSupported) return null;
-        var host = new HeadlessHost(new SessionOptions { Content = content, Device = device, DataDir = Path.Combine(_dir.FullName, "layout") });
+        var host = new HeadlessHost(new SessionOptions { Content = content, Device = device, DataDir = Path.Combine(_dir.FullName, upright ? "layout-upright" : "layout") });
         try
         {
             host.Ticker.Seconds(2);
             host.Session.Rig.SceneChanger.ChangeScene("attic");
             host.Ticker.Seconds(4);
+            if (upright)
+            {
+                host.Session.Rotate();
+                host.Ticker.Seconds(1);
+            }
             var button = host.Session.Rig.PauseButton;
             Assert.True(button is { IsShown: true }, $"no pause button is shown in the attic on the {profile} profile");
             return button!.ScreenRect();
