@@ -137,18 +137,6 @@ public sealed class ScreenshotTests : IDisposable
         Shot("options");
         lines.AddRange(["click Options Back", "wait 1", "click Pause Resume", "wait 1"]);
 
-        // The phone turned upright: the room kept to its shape, and the pause menu by the upright
-        // screen's button; three more turns bring back the first orientation for the rest.
-        if (profile == "phone")
-        {
-            lines.AddRange(["rotate", "wait 1"]);
-            Shot("portrait-room");
-            Tap(RunGate.Hold(() => PauseButton(profile, true))!.Value);
-            lines.Add("wait 1");
-            Shot("portrait-pause");
-            lines.AddRange(["click Pause Resume", "wait 1", "rotate", "wait 1", "rotate", "wait 1", "rotate", "wait 1"]);
-        }
-
         // The inventory: the episode's items given with the debug keys (R + Tab, which opens the
         // bar for the keyboard; Tab closes it again), the bar shown over the room.
         lines.AddRange(["key R hold", "key Tab", "key R release", "key Tab", "wait 2"]);
@@ -165,6 +153,19 @@ public sealed class ScreenshotTests : IDisposable
             lines.AddRange(["wait 30", "scene brothersRoom", "wait 4", "key R hold", "key Tab", "key R release", "key Tab", "wait 2"]);
             Shot("bar");
         }
+
+        // The phone turned upright: the room kept to its shape, and the pause menu by the upright
+        // screen's button; last, so that the turns move the window under no later picture.
+        if (profile == "phone")
+        {
+            lines.AddRange(["rotate", "wait 1"]);
+            Shot("portrait-room");
+            Tap(RunGate.Hold(() => PauseButton(profile, true))!.Value);
+            lines.Add("wait 1");
+            Shot("portrait-pause");
+            lines.AddRange(["click Pause Resume", "wait 1"]);
+        }
+
         lines.Add("quit");
         return (string.Join("\n", lines) + "\n", names);
     }
