@@ -85,7 +85,7 @@ public sealed class WindowFontTests : IDisposable
     private string LabelledContent()
     {
         var content = PathOf("content");
-        CopyDir(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        Folders.Copy(Path.Combine(AppContext.BaseDirectory, "content"), content);
         var scenePath = Path.Combine(content, "Scenes", "mainMenu.scene");
         var scene = JsonNode.Parse(File.ReadAllText(scenePath))!.AsObject();
         Assert.Equal(Background, (string?)scene["background"]);
@@ -147,14 +147,5 @@ public sealed class WindowFontTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private static void CopyDir(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

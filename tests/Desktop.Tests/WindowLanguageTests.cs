@@ -31,7 +31,7 @@ public sealed class WindowLanguageTests : IDisposable
         Assert.Empty(lacking);
 
         var content = PathOf("content");
-        CopyDir(ShippedContent, content);
+        Folders.Copy(ShippedContent, content);
         var (outcome, shot, log) = Screenshot(content, language, "glyphs");
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         Assert.DoesNotContain(log, l => l.Contains("no glyph", StringComparison.Ordinal) || l.Contains("WendText.ttf", StringComparison.Ordinal));
@@ -123,14 +123,5 @@ public sealed class WindowLanguageTests : IDisposable
             Raylib.UnloadImage(a);
             Raylib.UnloadImage(b);
         }
-    }
-
-    private static void CopyDir(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }
