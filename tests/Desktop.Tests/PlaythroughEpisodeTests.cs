@@ -13,7 +13,7 @@ public sealed partial class PlaythroughEpisodeTests
 {
     /// <summary>The commands a fragment may hold: the player's own taps, keys and waits.</summary>
     private static readonly string[] PlayerInput =
-        ["touch", "untouch", "mouse", "key", "press", "hold", "release", "axis", "gamepad", "wait", "frames", "frame"];
+        ["touch", "untouch", "mouse", "key", "press", "hold", "release", "axis", "gamepad", "rotate", "wait", "frames", "frame"];
 
     /// <summary>How a run gets to an episode's first room before its fragment takes over, the
     /// rooms opened from the first room on in the order they are played, and where the episode
