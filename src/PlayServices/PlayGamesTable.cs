@@ -5,46 +5,66 @@ namespace PlayServices;
 /// characters, as one game's identifiers do.</summary>
 public static class PlayGamesTable
 {
-    public static IReadOnlyList<string> Ids { get; } =
+    /// <summary>The achievements in the order the service lists them, one record each, so an
+    /// identifier, its game identifier and its title cannot drift apart.</summary>
+    public static IReadOnlyList<PlayGamesAchievement> Achievements { get; } =
     [
-        "CgkIw9uW4ssXEAIQAQ", "CgkIw9uW4ssXEAIQAg", "CgkIw9uW4ssXEAIQAw", "CgkIw9uW4ssXEAIQBA", "CgkIw9uW4ssXEAIQBQ",
-        "CgkIw9uW4ssXEAIQBg", "CgkIw9uW4ssXEAIQBw", "CgkIw9uW4ssXEAIQCA", "CgkIw9uW4ssXEAIQCQ", "CgkIw9uW4ssXEAIQCg",
-        "CgkIw9uW4ssXEAIQCw", "CgkIw9uW4ssXEAIQDA", "CgkIw9uW4ssXEAIQDQ", "CgkIw9uW4ssXEAIQDg", "CgkIw9uW4ssXEAIQDw",
-        "CgkIw9uW4ssXEAIQEA", "CgkIw9uW4ssXEAIQEQ", "CgkIw9uW4ssXEAIQEg", "CgkIw9uW4ssXEAIQEw", "CgkIw9uW4ssXEAIQFA",
-        "CgkIw9uW4ssXEAIQFQ", "CgkIw9uW4ssXEAIQFg", "CgkIw9uW4ssXEAIQFw", "CgkIw9uW4ssXEAIQGA", "CgkIw9uW4ssXEAIQGQ",
-        "CgkIw9uW4ssXEAIQGg", "CgkIw9uW4ssXEAIQGw", "CgkIw9uW4ssXEAIQHA", "CgkIw9uW4ssXEAIQHQ", "CgkIw9uW4ssXEAIQHg",
-        "CgkIw9uW4ssXEAIQHw", "CgkIw9uW4ssXEAIQIA", "CgkIw9uW4ssXEAIQIQ", "CgkIw9uW4ssXEAIQIg", "CgkIw9uW4ssXEAIQIw",
+        new("CgkIw9uW4ssXEAIQAQ", "ach_1_eye", "The Unknown"),
+        new("CgkIw9uW4ssXEAIQAg", "ach_1_lisa", "A Dark Secret"),
+        new("CgkIw9uW4ssXEAIQAw", "ach_1_metal", "Metalhead"),
+        new("CgkIw9uW4ssXEAIQBA", "ach_1_pony", "Charley's Pony"),
+        new("CgkIw9uW4ssXEAIQBQ", "ach_1_shitty", "Irritable Bowels"),
+        new("CgkIw9uW4ssXEAIQBg", "ach_1_sleepy", "Go to Sleep"),
+        new("CgkIw9uW4ssXEAIQBw", "ach_1_wretched", "House of the Wretched"),
+        new("CgkIw9uW4ssXEAIQCA", "ach_2_addison", "The Addison Family"),
+        new("CgkIw9uW4ssXEAIQCQ", "ach_2_box", "The Box"),
+        new("CgkIw9uW4ssXEAIQCg", "ach_2_buds", "Best Buds"),
+        new("CgkIw9uW4ssXEAIQCw", "ach_2_conjure", "Conjure"),
+        new("CgkIw9uW4ssXEAIQDA", "ach_2_devour", "Devour"),
+        new("CgkIw9uW4ssXEAIQDQ", "ach_2_prov", "In Seeking Providence"),
+        new("CgkIw9uW4ssXEAIQDg", "ach_2_unseen", "Unseen"),
+        new("CgkIw9uW4ssXEAIQDw", "ach_3_atonement", "Atonement"),
+        new("CgkIw9uW4ssXEAIQEA", "ach_3_bologna", "Full of Bologna"),
+        new("CgkIw9uW4ssXEAIQEQ", "ach_3_clumpy", "Clumpy"),
+        new("CgkIw9uW4ssXEAIQEg", "ach_3_messenger", "Messenger"),
+        new("CgkIw9uW4ssXEAIQEw", "ach_3_pages", "Missing Pages"),
+        new("CgkIw9uW4ssXEAIQFA", "ach_3_potato", "Dead Potato"),
+        new("CgkIw9uW4ssXEAIQFQ", "ach_3_premonition", "Premonition"),
+        new("CgkIw9uW4ssXEAIQFg", "ach_4_bros", "Brothers"),
+        new("CgkIw9uW4ssXEAIQFw", "ach_4_catchup", "Catching Up"),
+        new("CgkIw9uW4ssXEAIQGA", "ach_4_destroyer", "Destroyer"),
+        new("CgkIw9uW4ssXEAIQGQ", "ach_4_fate", "Her Fate"),
+        new("CgkIw9uW4ssXEAIQGg", "ach_4_melodies", "Dark Melodies"),
+        new("CgkIw9uW4ssXEAIQGw", "ach_4_suffer", "Suffer"),
+        new("CgkIw9uW4ssXEAIQHA", "ach_4_teeth", "Teeth"),
+        new("CgkIw9uW4ssXEAIQHQ", "ach_5_death", "Escaping Death"),
+        new("CgkIw9uW4ssXEAIQHg", "ach_5_dog", "Dog"),
+        new("CgkIw9uW4ssXEAIQHw", "ach_5_end", "The End"),
+        new("CgkIw9uW4ssXEAIQIA", "ach_5_ep", "Epilogue"),
+        new("CgkIw9uW4ssXEAIQIQ", "ach_5_good", "Memorized"),
+        new("CgkIw9uW4ssXEAIQIg", "ach_5_seek", "Seeker of Knowledge"),
+        new("CgkIw9uW4ssXEAIQIw", "ach_5_vestige", "Vestige"),
     ];
 
+    /// <summary>The Play identifiers, in the order the service lists them.</summary>
+    public static IReadOnlyList<string> Ids { get; } = [.. Achievements.Select(a => a.Id)];
+
     /// <summary>The achievements' titles, one for each of <see cref="Ids"/> at the same place.</summary>
-    public static IReadOnlyList<string> Titles { get; } =
-    [
-        "The Unknown", "A Dark Secret", "Metalhead", "Charley's Pony", "Irritable Bowels", "Go to Sleep", "House of the Wretched",
-        "The Addison Family", "The Box", "Best Buds", "Conjure", "Devour", "In Seeking Providence", "Unseen",
-        "Atonement", "Full of Bologna", "Clumpy", "Messenger", "Missing Pages", "Dead Potato", "Premonition",
-        "Brothers", "Catching Up", "Destroyer", "Her Fate", "Dark Melodies", "Suffer", "Teeth",
-        "Escaping Death", "Dog", "The End", "Epilogue", "Memorized", "Seeker of Knowledge", "Vestige",
-    ];
+    public static IReadOnlyList<string> Titles { get; } = [.. Achievements.Select(a => a.Title)];
 
     /// <summary>The game's own identifier of each achievement, at the same place as in
     /// <see cref="Ids"/>: how a services file names what the account holds unlocked.</summary>
-    public static IReadOnlyList<string> StandardIds { get; } =
-    [
-        "ach_1_eye", "ach_1_lisa", "ach_1_metal", "ach_1_pony", "ach_1_shitty", "ach_1_sleepy", "ach_1_wretched",
-        "ach_2_addison", "ach_2_box", "ach_2_buds", "ach_2_conjure", "ach_2_devour", "ach_2_prov", "ach_2_unseen",
-        "ach_3_atonement", "ach_3_bologna", "ach_3_clumpy", "ach_3_messenger", "ach_3_pages", "ach_3_potato", "ach_3_premonition",
-        "ach_4_bros", "ach_4_catchup", "ach_4_destroyer", "ach_4_fate", "ach_4_melodies", "ach_4_suffer", "ach_4_teeth",
-        "ach_5_death", "ach_5_dog", "ach_5_end", "ach_5_ep", "ach_5_good", "ach_5_seek", "ach_5_vestige",
-    ];
+    public static IReadOnlyList<string> StandardIds { get; } = [.. Achievements.Select(a => a.StandardId)];
 
     private static readonly Dictionary<string, string> ByStandardId =
-        StandardIds.Zip(Ids).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
+        Achievements.ToDictionary(a => a.StandardId, a => a.Id, StringComparer.Ordinal);
 
     /// <summary>The Play identifier of a standard identifier in any letter case, or none.</summary>
     public static string? PlayId(string standardId) =>
         ByStandardId.TryGetValue(standardId.ToLowerInvariant(), out var id) ? id : null;
 
-    private static readonly Dictionary<string, string> ById = Ids.Zip(Titles).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> ById =
+        Achievements.ToDictionary(a => a.Id, a => a.Title, StringComparer.Ordinal);
 
     /// <summary>The title the service shows for an achievement: the table's, or the identifier
     /// itself for one the settings added outside the table.</summary>

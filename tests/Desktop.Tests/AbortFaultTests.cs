@@ -147,13 +147,7 @@ public sealed class AbortFaultTests : IDisposable
         Assert.Equal(9999, GameSession.LoadContent(content).Scenes.Single(s => s.Name == "extraEpisodes").BuildIndex);
     }
 
-    private static void CopyContent(string to)
-    {
-        var from = Path.Combine(AppContext.BaseDirectory, "content");
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(dir.Replace(from, to));
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(f, f.Replace(from, to));
-    }
+    private static void CopyContent(string to) => Folders.Copy(Path.Combine(AppContext.BaseDirectory, "content"), to);
 
     private HeadlessHost Host(DateTimeOffset? start = null) => new(new SessionOptions
     {

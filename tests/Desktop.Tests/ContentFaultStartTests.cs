@@ -62,7 +62,7 @@ public sealed class ContentFaultStartTests : IDisposable
     public void Content_the_game_cannot_live_with_is_refused_at_start_with_status_2(string file, string fault, string line)
     {
         var content = Path.Combine(_dir, "content");
-        Copy(GameSession.DefaultContentDir, content);
+        Folders.Copy(GameSession.DefaultContentDir, content);
         var path = Path.Combine(content, file);
         var root = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         Put(root, fault);
@@ -76,14 +76,5 @@ public sealed class ContentFaultStartTests : IDisposable
         Assert.Equal(["wend: The game content has errors:", "  " + line.Replace("{last}", last.ToString())],
             outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
         Assert.False(Directory.Exists(data));
-    }
-
-    private static void Copy(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
     }
 }

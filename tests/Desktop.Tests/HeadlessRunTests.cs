@@ -228,7 +228,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void Broken_content_stops_the_game_at_start()
     {
         var content = Path.Combine(_dir, "content");
-        CopyDir(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        Folders.Copy(Path.Combine(AppContext.BaseDirectory, "content"), content);
         var boot = Path.Combine(content, "Scenes", "boot.scene");
         File.WriteAllText(boot, File.ReadAllText(boot).Replace("\"PlatformInitializer\"", "\"PlatformInitialiser\""));
 
@@ -237,14 +237,5 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("Scenes/boot.scene: object 'Platform Bootstrap', component 'PlatformInitialiser': unknown class name 'PlatformInitialiser'", error);
         Assert.Empty(log);
-    }
-
-    private static void CopyDir(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -20,8 +21,19 @@ internal static class ImageComparison
     public const double AllowedShare = 0.005;
 
     /// <summary>An image as RGBA bytes.</summary>
-    public sealed record Picture(int Width, int Height, byte[] Rgba);
+    public sealed record Picture(int Width, int Height, byte[] Rgba)
+    {
+        /// <summary>The pixel at column <paramref name="x"/> of row <paramref name="y"/>.</summary>
+        public Color At(int x, int y)
+        {
+            if (x < 0 || x >= Width || y < 0 || y >= Height)
+                throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width}x{Height} picture");
+            var i = (y * Width + x) * 4;
+            return new Color(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+        }
+    }
 
+    /// <summary>Reads a PNG file: the one reader of the tests' screenshots and references.</summary>
     public static Picture Load(string path)
     {
         using var stream = File.OpenRead(path);

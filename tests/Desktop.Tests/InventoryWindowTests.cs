@@ -38,20 +38,13 @@ public sealed class InventoryWindowTests : IDisposable
         var outcome = WendProcess.Run(WendProcess.XvfbRun(), WendProcess.UnderXvfb("sh", driver), Timeout);
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString() + "\n" + string.Join("\n", File.ReadLines(log).TakeLast(20)));
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            // The icon's middle is painted in the colour of the icon's shape that lies on top there,
-            // and the selection ring in the bar's selection colour.
-            var middle = Raylib.GetImageColor(image, x, y);
-            Assert.True(Near(middle, colour, 40), $"the icon's middle is #{middle.R:X2}{middle.G:X2}{middle.B:X2}, not near the item's colour");
-            var ring = Raylib.GetImageColor(image, (int)slot.X + 1, y);
-            Assert.True(Near(ring, InventoryBar.Selection, 12), $"the slot's edge is #{ring.R:X2}{ring.G:X2}{ring.B:X2}, not the selection ring");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = ImageComparison.Load(shot);
+        // The icon's middle is painted in the colour of the icon's shape that lies on top there,
+        // and the selection ring in the bar's selection colour.
+        var middle = image.At(x, y);
+        Assert.True(Near(middle, colour, 40), $"the icon's middle is #{middle.R:X2}{middle.G:X2}{middle.B:X2}, not near the item's colour");
+        var ring = image.At((int)slot.X + 1, y);
+        Assert.True(Near(ring, InventoryBar.Selection, 12), $"the slot's edge is #{ring.R:X2}{ring.G:X2}{ring.B:X2}, not the selection ring");
     }
 
     private static bool Near(Color got, Colour want, int tolerance) =>

@@ -29,25 +29,18 @@ public sealed class WindowDrawingTests : IDisposable
             "dotnet", WendProcess.Executable(), "--script", script, "--data-dir", PathOf("data"), "--log", PathOf("wend.log")), Timeout);
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            int w = image.Width, h = image.Height;
-            Color At(float x, float y) => Raylib.GetImageColor(image, (int)(x * w), (int)(y * h));
-            // Inside the cellar hatch (a polygon cut into triangles): its boards' colour.
-            foreach (var (x, y) in new[] { (0.43f, 0.77f), (0.56f, 0.72f), (0.41f, 0.84f) })
-                Assert.True(Near(At(x, y), "#5B3A22", 14), $"({x}, {y}) is #{At(x, y).R:X2}{At(x, y).G:X2}{At(x, y).B:X2}, not the hatch");
-            // The lawn beside it is green, and the gable of the house roof (a triangle) is painted.
-            var lawn = At(0.3f, 0.8f);
-            Assert.True(lawn.G > lawn.R + 20 && lawn.G > lawn.B + 20, $"the lawn is #{lawn.R:X2}{lawn.G:X2}{lawn.B:X2}");
-            Assert.True(Near(At(0.12f, 0.27f), "#4E2F2A", 14), "the roof's triangle is not painted");
-            // The old hotspot frames are gone: along the garden gate's left edge, no light outline.
-            for (var y = 0.5f; y < 0.75f; y += 0.02f)
-                Assert.False(At(0.7f, y) is { R: > 200, G: > 200, B: > 200 }, $"a frame at (0.7, {y})");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = ImageComparison.Load(shot);
+        int w = image.Width, h = image.Height;
+        Color At(float x, float y) => image.At((int)(x * w), (int)(y * h));
+        // Inside the cellar hatch (a polygon cut into triangles): its boards' colour.
+        foreach (var (x, y) in new[] { (0.43f, 0.77f), (0.56f, 0.72f), (0.41f, 0.84f) })
+            Assert.True(Near(At(x, y), "#5B3A22", 14), $"({x}, {y}) is #{At(x, y).R:X2}{At(x, y).G:X2}{At(x, y).B:X2}, not the hatch");
+        // The lawn beside it is green, and the gable of the house roof (a triangle) is painted.
+        var lawn = At(0.3f, 0.8f);
+        Assert.True(lawn.G > lawn.R + 20 && lawn.G > lawn.B + 20, $"the lawn is #{lawn.R:X2}{lawn.G:X2}{lawn.B:X2}");
+        Assert.True(Near(At(0.12f, 0.27f), "#4E2F2A", 14), "the roof's triangle is not painted");
+        // The old hotspot frames are gone: along the garden gate's left edge, no light outline.
+        for (var y = 0.5f; y < 0.75f; y += 0.02f)
+            Assert.False(At(0.7f, y) is { R: > 200, G: > 200, B: > 200 }, $"a frame at (0.7, {y})");
     }
 }

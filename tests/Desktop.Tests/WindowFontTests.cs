@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Raylib_cs;
 using Storyrig;
 
 namespace Desktop.Tests;
@@ -85,7 +84,7 @@ public sealed class WindowFontTests : IDisposable
     private string LabelledContent()
     {
         var content = PathOf("content");
-        CopyDir(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        Folders.Copy(Path.Combine(AppContext.BaseDirectory, "content"), content);
         var scenePath = Path.Combine(content, "Scenes", "mainMenu.scene");
         var scene = JsonNode.Parse(File.ReadAllText(scenePath))!.AsObject();
         Assert.Equal(Background, (string?)scene["background"]);
@@ -126,35 +125,19 @@ public sealed class WindowFontTests : IDisposable
     {
         var device = DeviceProfiles.Load(Path.Combine(AppContext.BaseDirectory, "content"), null);
         var background = Convert.FromHexString(Background.TrimStart('#'));
-        var image = Raylib.LoadImage(shot);
-        try
+        var image = ImageComparison.Load(shot);
+        Assert.Equal((device.ScreenWidth, device.ScreenHeight), (image.Width, image.Height));
+        int w = (int)(LabelWidth * image.Width), h = (int)(LabelHeight * image.Height);
+        var masks = new Dictionary<string, bool[]>();
+        foreach (var (name, _, x, y) in Labels)
         {
-            Assert.Equal((device.ScreenWidth, device.ScreenHeight), (image.Width, image.Height));
-            int w = (int)(LabelWidth * image.Width), h = (int)(LabelHeight * image.Height);
-            var masks = new Dictionary<string, bool[]>();
-            foreach (var (name, _, x, y) in Labels)
-            {
-                int left = (int)(x * image.Width), top = (int)(y * image.Height);
-                var mask = new bool[w * h];
-                for (var row = 0; row < h; row++)
-                    for (var col = 0; col < w; col++)
-                        mask[row * w + col] = Raylib.GetImageColor(image, left + col, top + row).R > background[0] + 80;
-                masks[name] = mask;
-            }
-            return masks;
+            int left = (int)(x * image.Width), top = (int)(y * image.Height);
+            var mask = new bool[w * h];
+            for (var row = 0; row < h; row++)
+                for (var col = 0; col < w; col++)
+                    mask[row * w + col] = image.At(left + col, top + row).R > background[0] + 80;
+            masks[name] = mask;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    private static void CopyDir(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        return masks;
     }
 }

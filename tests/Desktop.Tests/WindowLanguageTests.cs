@@ -1,6 +1,5 @@
 using System.Text;
 using Engine;
-using Raylib_cs;
 using Storyrig;
 
 namespace Desktop.Tests;
@@ -31,7 +30,7 @@ public sealed class WindowLanguageTests : IDisposable
         Assert.Empty(lacking);
 
         var content = PathOf("content");
-        CopyDir(ShippedContent, content);
+        Folders.Copy(ShippedContent, content);
         var (outcome, shot, log) = Screenshot(content, language, "glyphs");
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         Assert.DoesNotContain(log, l => l.Contains("no glyph", StringComparison.Ordinal) || l.Contains("WendText.ttf", StringComparison.Ordinal));
@@ -100,37 +99,20 @@ public sealed class WindowLanguageTests : IDisposable
     /// <summary>In the panel: the pixels lit as text in the first picture, and those that differ between the two.</summary>
     private static (int Differ, int Lit) Compare(string first, string second, Rect panel)
     {
-        var a = Raylib.LoadImage(first);
-        var b = Raylib.LoadImage(second);
-        try
+        var a = ImageComparison.Load(first);
+        var b = ImageComparison.Load(second);
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int differ = 0, lit = 0;
+        for (var y = (int)panel.Y; y < (int)panel.Bottom && y < a.Height; y++)
         {
-            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-            int differ = 0, lit = 0;
-            for (var y = (int)panel.Y; y < (int)panel.Bottom && y < a.Height; y++)
+            for (var x = (int)panel.X; x < (int)panel.Right && x < a.Width; x++)
             {
-                for (var x = (int)panel.X; x < (int)panel.Right && x < a.Width; x++)
-                {
-                    var ca = Raylib.GetImageColor(a, x, y);
-                    var cb = Raylib.GetImageColor(b, x, y);
-                    if (ca.R + ca.G + ca.B > 500) lit++; // near-white text, its soft edges included
-                    if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 90) differ++;
-                }
+                var ca = a.At(x, y);
+                var cb = b.At(x, y);
+                if (ca.R + ca.G + ca.B > 500) lit++; // near-white text, its soft edges included
+                if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 90) differ++;
             }
-            return (differ, lit);
         }
-        finally
-        {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
-        }
-    }
-
-    private static void CopyDir(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        return (differ, lit);
     }
 }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Storyrig;
 
 namespace Desktop.Tests;
@@ -33,22 +32,15 @@ public sealed class WindowTests : IDisposable
         var layout = MainMenuLayout.Boot(PathOf("layout"));
         var panel = layout.Menu.Rect;
         Assert.Equal("#1F6F8B", layout.Menu.Background);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            // The window opens at the default device profile's screen size.
-            var device = DeviceProfiles.Load(Path.Combine(AppContext.BaseDirectory, "content"), null);
-            Assert.Equal((device.ScreenWidth, device.ScreenHeight), (image.Width, image.Height));
-            // Down the panel's left margin, clear of the title and the buttons, which start at 5 % of its width.
-            foreach (var y in new[] { 0.25f, 0.5f, 0.75f })
-                AssertColour(image, panel.X + panel.Width * 0.025f, panel.Y + panel.Height * y, layout.Menu.Background, "the main menu panel");
-            AssertColour(image, panel.X - 0.05f, panel.Y + panel.Height / 2, layout.SceneBackground, "the scene left of the menu");
-            AssertColour(image, panel.X + panel.Width / 2, panel.Y / 2, layout.SceneBackground, "the scene above the menu");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = ImageComparison.Load(shot);
+        // The window opens at the default device profile's screen size.
+        var device = DeviceProfiles.Load(Path.Combine(AppContext.BaseDirectory, "content"), null);
+        Assert.Equal((device.ScreenWidth, device.ScreenHeight), (image.Width, image.Height));
+        // Down the panel's left margin, clear of the title and the buttons, which start at 5 % of its width.
+        foreach (var y in new[] { 0.25f, 0.5f, 0.75f })
+            AssertColour(image, panel.X + panel.Width * 0.025f, panel.Y + panel.Height * y, layout.Menu.Background, "the main menu panel");
+        AssertColour(image, panel.X - 0.05f, panel.Y + panel.Height / 2, layout.SceneBackground, "the scene left of the menu");
+        AssertColour(image, panel.X + panel.Width / 2, panel.Y / 2, layout.SceneBackground, "the scene above the menu");
     }
 
     [Fact]
@@ -166,11 +158,11 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>Asserts the pixel at a screen fraction is within a few steps of a colour.</summary>
-    private static void AssertColour(Image image, float fx, float fy, string hex, string what)
+    private static void AssertColour(ImageComparison.Picture image, float fx, float fy, string hex, string what)
     {
         int x = (int)(fx * image.Width), y = (int)(fy * image.Height);
         var want = Convert.FromHexString(hex.TrimStart('#'));
-        var got = Raylib.GetImageColor(image, x, y);
+        var got = image.At(x, y);
         var close = Math.Abs(got.R - want[0]) <= 6 && Math.Abs(got.G - want[1]) <= 6 && Math.Abs(got.B - want[2]) <= 6;
         Assert.True(close, $"{what} at ({x}, {y}) is #{got.R:X2}{got.G:X2}{got.B:X2}, expected {hex}");
     }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Desktop.Tests;
 
 /// <summary>Turning the device in the real window: the window turns, and the HUD refits to the
@@ -40,14 +38,7 @@ public sealed class WindowTurnTests : IDisposable
     private static (int Width, int Height) Size(string png)
     {
         Assert.True(File.Exists(png), $"no screenshot at {png}");
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            return (image.Width, image.Height);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = ImageComparison.Load(png);
+        return (image.Width, image.Height);
     }
 }

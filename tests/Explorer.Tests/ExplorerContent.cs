@@ -24,8 +24,8 @@ public static class ExplorerContent
     public static string Copy(string fixture, bool settings = true)
     {
         var dir = Directory.CreateTempSubdirectory("wend-fixture-").FullName;
-        CopyInto(ShippedDir, dir);
-        CopyInto(Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture), dir);
+        Folders.Copy(ShippedDir, dir);
+        Folders.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture), dir, overwrite: true);
         var own = Path.Combine(dir, SettingsFile);
         if (File.Exists(own) && settings)
         {
@@ -39,12 +39,4 @@ public static class ExplorerContent
     }
 
     private const string SettingsFile = "settings.json";
-
-    private static void CopyInto(string from, string to)
-    {
-        foreach (var d in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, d)));
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)), true);
-    }
 }

@@ -34,7 +34,7 @@ public sealed class Harness : IDisposable
         else
         {
             _contentCopy = Directory.CreateTempSubdirectory("wend-content-").FullName;
-            CopyDir(ContentDir, _contentCopy);
+            Folders.Copy(ContentDir, _contentCopy);
             editContent(_contentCopy);
             content = GameSession.LoadContent(_contentCopy);
         }
@@ -214,14 +214,6 @@ public sealed class Harness : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static void CopyDir(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     private static string FindContent()

@@ -9,11 +9,15 @@ using Storyrig;
 /// </summary>
 public sealed partial class MobileDataManager : Component
 {
-    /// <summary>The live manager: set by each manager when it is created, never cleared.</summary>
+    /// <summary>The live manager: set by each manager when it is created, never cleared. Between
+    /// runs the engine's run resets it, as its <see cref="RunStaticAttribute"/> says (production
+    /// has one run per process, tests one run each).</summary>
     [field: RunStatic]
     public static MobileDataManager? Instance { get; private set; }
 
-    /// <summary>True once <see cref="Initialize"/> has run in this process; never reset.</summary>
+    /// <summary>True once <see cref="Initialize"/> has run in this process; never reset. Between
+    /// runs the engine's run resets it, as its <see cref="RunStaticAttribute"/> says (production
+    /// has one run per process, tests one run each).</summary>
     [field: RunStatic]
     public static bool Initialized { get; private set; }
 

@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
 
     // One session of this process holds its data directory at a time: a new session (the next
     // test's fresh run) takes the hold over from the one before, which is left as it is.
+    [ProcessStatic("spans runs: the next session's start lets go of the hold the one before kept")]
     private static GameSession? _live;
 
     private readonly DataDirLock? _lock;
