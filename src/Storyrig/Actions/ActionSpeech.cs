@@ -52,7 +52,7 @@ public sealed class ActionSpeech : RigAction
     {
         if (!isRunning)
         {
-            _line = new SpokenLine(speaker, text, speakerColour, talker);
+            _line = new SpokenLine(speaker, text, speakerColour, talker, Rig.Settings.Voices.GetValueOrDefault(speaker, ""));
             Rig.Dialogue.Say(Rig.Run, _line, ShownSeconds);
             Rig.Log.Write(speaker.Length > 0 ? $"{speaker}: {text}" : text);
             isRunning = true;
