@@ -51,7 +51,7 @@ public sealed class SubtitleBox : Component, IDrawable
     void IDrawable.Draw(DrawList list)
     {
         var rig = Run.Rig();
-        if (rig.Dialogue.Current is not { } line || !Shows(line)) return;
+        if (rig.Dialogue.Current is not { Card: false } line || !Shows(line)) return;
         const int layer = DrawLayer.Menus - 10;
         var box = BoxRect();
         list.FillRect(layer, box, Face);

@@ -9,4 +9,5 @@ namespace Storyrig;
 /// "" for the speaker's own figure.</param>
 /// <param name="Voice">The sound of the speaker's voice played with the line; "" for a line
 /// without a voice, whose text shows whatever the subtitles option says.</param>
-public sealed record SpokenLine(string Speaker, string Text, string SpeakerColour, string Talker = "", string Voice = "");
+/// <param name="Card">The line is a title card over the whole screen (an episode's title), not a subtitle.</param>
+public sealed record SpokenLine(string Speaker, string Text, string SpeakerColour, string Talker = "", string Voice = "", bool Card = false);
