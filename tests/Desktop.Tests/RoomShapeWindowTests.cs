@@ -51,9 +51,9 @@ public sealed class RoomShapeWindowTests : IDisposable
         var wide = PathOf("wide.png");
         var tall = PathOf("tall.png");
         var tablet = PathOf("tablet.png");
-        // A screen tall enough that the turned phone opens at its full 576x1280.
-        RunWindow("1600x1600", "phone", $"wait 1\nscene attic\nwait 2\nscreenshot \"{wide}\"\nrotate\nwait 1\nscreenshot \"{tall}\"\nquit\n", "phone");
-        RunWindow("1600x1600", "tablet", $"wait 1\nscene attic\nwait 2\nscreenshot \"{tablet}\"\nquit\n", "tablet");
+        // A screen tall enough that the turned phone opens at its full 576x1280; the attic's title card has gone by the first picture.
+        RunWindow("1600x1600", "phone", $"wait 1\nscene attic\nwait 5\nscreenshot \"{wide}\"\nrotate\nwait 1\nscreenshot \"{tall}\"\nquit\n", "phone");
+        RunWindow("1600x1600", "tablet", $"wait 1\nscene attic\nwait 5\nscreenshot \"{tablet}\"\nquit\n", "tablet");
 
         Assert.Equal((576, 1280), (ImageComparison.Load(tall).Width, ImageComparison.Load(tall).Height));
         var shape = Sky(wide);

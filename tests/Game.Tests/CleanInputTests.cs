@@ -37,6 +37,7 @@ public class CleanInputTests
         else h.Press(KeyCode.JoystickButton0);
         h.Seconds(3);
         Assert.Equal("attic", h.Run.Scenes.ActiveScene!.Name);
+        h.PastTitleCard();
         return h;
     }
 
@@ -86,10 +87,12 @@ public class CleanInputTests
         }
         WaitForRoom(h, "attic");
         h.Seconds(1);
+        h.PastTitleCard();
         Assert.DoesNotContain("Running action list 'OpenOptionsStart'", Acts(h, 0));
 
-        // Nothing left over reached the attic; the first tap uses the window under it.
-        var before = Acts(h, since).Where(a => !a.StartsWith("Running action list 'StartGame'", StringComparison.Ordinal) && !a.StartsWith("Running action list 'AskNewGame'", StringComparison.Ordinal)).ToList();
+        // Nothing left over reached the attic (its title card came and went by itself); the first tap uses the window under it.
+        string[] expected = ["Running action list 'StartGame'", "Running action list 'AskNewGame'", "Running action list 'Ep1_Title'"];
+        var before = Acts(h, since).Where(a => !expected.Any(e => a.StartsWith(e, StringComparison.Ordinal))).ToList();
         Assert.Empty(before);
         var from = h.Lines.Count;
         Tap(h, AtticWindow);

@@ -32,6 +32,7 @@ public class EpisodeFourRoomsTests
         h.Rig.SceneChanger.ChangeScene(room);
         h.Seconds(3);
         Assert.Equal(room, h.Run.Scenes.ActiveScene!.Name);
+        h.PastTitleCard();
         // The rightmost hotspot (Left from none chosen), then a line of the room's exchange.
         h.Press(KeyCode.LeftArrow);
         h.Rig.ActionLists.Run(list);

@@ -100,6 +100,16 @@ public sealed class Harness : IDisposable
         Frames(1);
     }
 
+    /// <summary>Lets an episode's title card, if one shows, end by itself, as a player who waits
+    /// for it sees it: the first tap or key after it then reaches the room.</summary>
+    public void PastTitleCard()
+    {
+        var card = false;
+        for (var i = 0; i < 600 && Rig.Dialogue.Current is { Card: true }; i++, card = true) Frames(1);
+        // A press in the frame after a line ran out is still the line's: the player's next one comes later.
+        if (card) Frames(2);
+    }
+
     /// <summary>A finger down at <paramref name="at"/> (pixels) for a frame, then lifted for a frame: a player's tap.</summary>
     public void Tap(System.Numerics.Vector2 at)
     {

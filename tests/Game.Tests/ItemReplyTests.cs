@@ -21,6 +21,7 @@ public class ItemReplyTests
         for (var second = 0; h.Run.Scenes.ActiveScene?.Name != scene && second < 20; second++) h.Seconds(1);
         Assert.Equal(scene, h.Run.Scenes.ActiveScene!.Name);
         h.Seconds(1);
+        h.PastTitleCard();
         GoOn(h);
     }
 

@@ -2,8 +2,8 @@ using Storyrig;
 
 namespace Game.Tests;
 
-/// <summary>The main menu after a failed scene load: the cellar door of the demo's garden leads
-/// to a room that is not installed.</summary>
+/// <summary>The main menu after a failed scene load: in a development build the cellar door of the
+/// demo's garden leads to a room that is not installed; a release build's cellar door is locked.</summary>
 public sealed class MainMenuRecoveryTests
 {
     private const string Recovering = "info: Load scene error flag set, resetting flag and executing action list";
@@ -90,5 +90,24 @@ public sealed class MainMenuRecoveryTests
 
         Assert.Equal(0, h.Count(Recovering));
         Assert.False(h.Menu("RoomNotOpened").IsEnabled);
+    }
+
+    [Theory]
+    [InlineData(true, "GoToCellar")]
+    [InlineData(false, "Ep1_CellarLocked")]
+    public void The_garden_has_one_cellar_door_and_only_a_development_build_opens_it(bool development, string list)
+    {
+        using var h = new Harness(development: development);
+        h.Enter("garden");
+
+        var door = Assert.Single(h.Rig.Hotspots, s => s.label == "Cellar door");
+        Assert.Equal(list, door.actionList);
+        door.Use();
+        h.Seconds(8);
+
+        // The locked door keeps the player in the garden with a line of its own.
+        Assert.Equal(development ? "mainMenu" : "garden", h.Run.Scenes.ActiveScene!.Name);
+        Assert.Equal(development ? 0 : 1, h.Count("framework: Ada: Locked, and the padlock is rusted shut. Whatever is down there can stay there."));
+        Assert.Equal(development ? 1 : 0, h.Count(BackToMenu));
     }
 }

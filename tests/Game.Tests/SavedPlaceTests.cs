@@ -29,6 +29,7 @@ public class SavedPlaceTests
         h.Manager.WriteDataDelayTime = 0f;
         Assert.Null(h.Rig.Menus.Click("Main", "NewGame"));
         h.Seconds(2);
+        h.PastTitleCard();
         var player = h.Rig.Player!;
         Assert.Equal(("attic", Entry, false), (h.Run.Scenes.ActiveScene!.Name, player.Position, player.FacingLeft));
         // The autosave written on entering the room keeps the entry point, where the player stands.

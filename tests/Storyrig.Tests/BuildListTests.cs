@@ -72,6 +72,24 @@ public class BuildListTests
     }
 
     [Fact]
+    public void A_development_build_leaves_the_release_only_objects_out_and_a_release_build_keeps_them()
+    {
+        using var folder = new ContentFolder();
+        folder.Scene("room",
+            """{ "name": "Locked door", "releaseOnly": true, "components": [ { "class": "Hotspot" } ] }""",
+            """{ "name": "Test door", "developmentOnly": true, "components": [ { "class": "Hotspot" } ] }""");
+        var content = folder.Load();
+
+        var development = content.ForBuild(developmentBuild: true);
+        var release = content.ForBuild(developmentBuild: false);
+
+        Assert.Same(development, content.ForBuild(developmentBuild: true));
+        Assert.Same(development, development.ForBuild(developmentBuild: true));
+        Assert.Equal(["Test door"], development.Scenes[0].Objects.Select(o => o.Name));
+        Assert.Equal(["Locked door"], release.Scenes[0].Objects.Select(o => o.Name));
+    }
+
+    [Fact]
     public void Development_only_must_be_true_or_false()
     {
         using var folder = new ContentFolder();

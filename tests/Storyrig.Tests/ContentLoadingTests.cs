@@ -196,6 +196,10 @@ public class ContentLoadingTests
     [InlineData("game.json", "settings.saveFileName", "\"..\"", "game.json", "settings, saveFileName", "'..' holds \"..\"")]
     [InlineData("game.json", "settings.saveFileName", "\"C:x\"", "game.json", "settings, saveFileName", "is an absolute path")]
     [InlineData("game.json", "settings.saveFileName", "\"/tmp/x\"", "game.json", "settings, saveFileName", "must be a plain file name")]
+    // Voices, each a sound of the content
+    [InlineData("game.json", "settings.voices", "{ \"Ada\": \"voice_ada\" }", "game.json", "settings, voices, Ada", "refers to a sound 'voice_ada' that is not in Sounds")]
+    [InlineData("game.json", "settings.voices", "{ \"Ada\": 3 }", "game.json", "settings, voices, Ada", "expects a speaker's name mapped to the id of a sound")]
+    [InlineData("game.json", "settings.voices", "[]", "game.json", "settings, voices", "expects an object of speakers' names mapped to sound ids")]
     // Device profiles
     [InlineData("devices.json", "default", "\"watch\"", "devices.json", "default", "refers to a profile 'watch' that does not exist")]
     [InlineData("devices.json", "default", null, "devices.json", "default", "names no profile")]

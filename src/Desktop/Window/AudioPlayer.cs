@@ -19,9 +19,10 @@ public sealed class AudioPlayer : IDisposable
     private readonly List<AudioSource> _gone = new();
     private readonly bool _ready;
 
-    private sealed class Playing(Sound sound)
+    private sealed class Playing(Sound sound, string clip)
     {
-        public Sound Sound { get; } = sound;
+        public Sound Sound { get; set; } = sound;
+        public string Clip { get; set; } = clip;
         public int Starts { get; set; } = -1;
     }
 
@@ -54,8 +55,17 @@ public sealed class AudioPlayer : IDisposable
             if (!_playing.TryGetValue(source, out var playing))
             {
                 if (!wanted || Wave(source.clip) is not { } wave) continue;
-                playing = new Playing(Raylib.LoadSoundFromWave(wave));
+                playing = new Playing(Raylib.LoadSoundFromWave(wave), source.clip);
                 _playing[source] = playing;
+            }
+            // A source given another clip (a speaker's voice for each line) sounds the new one.
+            if (wanted && !ReferenceEquals(playing.Clip, source.clip) && playing.Clip != source.clip)
+            {
+                if (Wave(source.clip) is not { } next) continue;
+                Raylib.UnloadSound(playing.Sound);
+                playing.Sound = Raylib.LoadSoundFromWave(next);
+                playing.Clip = source.clip;
+                playing.Starts = -1;
             }
             if (!wanted)
             {

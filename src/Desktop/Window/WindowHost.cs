@@ -64,6 +64,8 @@ public sealed class WindowHost : IFrameHost
             _overlay.Draw(list);
         };
         _audio = new AudioPlayer(session.Content.Sounds, m => session.Run.Log.WriteChannel(WindowEvents.Channel, m));
+        // Voiced lines may hide their text only when they are heard.
+        session.Run.Audible = _audio.Audible;
     }
 
     /// <summary>Opens the window, runs the game (and the script, if any) until it quits, the script

@@ -8,4 +8,8 @@ public sealed record ObjectSpec(string Name, bool Active, IReadOnlyList<Componen
 {
     /// <summary>The object is there for developers only: a release build leaves it out.</summary>
     public bool DevelopmentOnly { get; init; }
+
+    /// <summary>The object is the release build's own: a development build leaves it out, for a
+    /// development-only object that stands in its place.</summary>
+    public bool ReleaseOnly { get; init; }
 }

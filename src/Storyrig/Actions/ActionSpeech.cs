@@ -33,6 +33,10 @@ public sealed class ActionSpeech : RigAction
     [Colour]
     public string speakerColour = "#FFD666";
 
+    /// <summary>Show the text as a title card over the whole screen (an episode's title) rather
+    /// than as a subtitle; it is skipped, and ends, as a line does.</summary>
+    public bool titleCard;
+
     private SpokenLine? _line;
 
     /// <summary>A dialogue action with no line set yet.</summary>
@@ -52,9 +56,11 @@ public sealed class ActionSpeech : RigAction
     {
         if (!isRunning)
         {
-            _line = new SpokenLine(speaker, text, speakerColour, talker);
+            _line = titleCard
+                ? new SpokenLine("", text, speakerColour, Card: true)
+                : new SpokenLine(speaker, text, speakerColour, talker, Rig.Settings.Voices.GetValueOrDefault(speaker, ""));
             Rig.Dialogue.Say(Rig.Run, _line, ShownSeconds);
-            Rig.Log.Write(speaker.Length > 0 ? $"{speaker}: {text}" : text);
+            Rig.Log.Write(titleCard ? $"Title card: {text}" : speaker.Length > 0 ? $"{speaker}: {text}" : text);
             isRunning = true;
             return DefaultPauseTime;
         }

@@ -5,7 +5,8 @@ namespace Storyrig;
 /// <summary>Draws the line of dialogue being spoken as a subtitle: a box at the bottom of the safe
 /// area (above the inventory bar while it is shown), the speaker's name in its colour over the
 /// line (a line without a speaker in the middle of the box), both in the current language and
-/// fitted to the box.</summary>
+/// fitted to the box. With subtitles off, a voiced line is heard and not shown; a line without a
+/// voice, or any line while no sound device plays, always shows.</summary>
 public sealed class SubtitleBox : Component, IDrawable
 {
     /// <summary>The box's fill.</summary>
@@ -22,6 +23,19 @@ public sealed class SubtitleBox : Component, IDrawable
     /// <summary>The gap below the box, in fractions of the screen height.</summary>
     public float margin = 0.02f;
 
+    /// <summary>The global variable (a boolean, kept with the options) of the subtitles option; ""
+    /// or a variable the content lacks for the options' own subtitles setting.</summary>
+    public string subtitlesVariable = "Subtitles";
+
+    /// <summary>Whether the player has the subtitles on.</summary>
+    public bool SubtitlesOn => Run.Rig().Variables.GetVariable(subtitlesVariable, false) is { Type: VariableType.Boolean } v
+        ? v.BooleanValue
+        : Run.Rig().Options.Current.ShowSubtitles;
+
+    /// <summary>Whether a line's text is shown: always, unless the subtitles are off and the line
+    /// is voiced on a sound device the player hears.</summary>
+    public bool Shows(SpokenLine line) => SubtitlesOn || line.Voice.Length == 0 || !Run.Audible;
+
     /// <summary>The box in pixels on the screen now.</summary>
     public Rect BoxRect()
     {
@@ -37,7 +51,7 @@ public sealed class SubtitleBox : Component, IDrawable
     void IDrawable.Draw(DrawList list)
     {
         var rig = Run.Rig();
-        if (rig.Dialogue.Current is not { } line) return;
+        if (rig.Dialogue.Current is not { Card: false } line || !Shows(line)) return;
         const int layer = DrawLayer.Menus - 10;
         var box = BoxRect();
         list.FillRect(layer, box, Face);

@@ -51,6 +51,10 @@ public static class ContentLoader
         // A sound with faults of its own still exists: its references are not reported again.
         var soundIds = c.ListFiles("Sounds", "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal);
 
+        // A voice plays a sound of the content: one that is not there would leave its lines silent.
+        foreach (var (speaker, voice) in settings.Voices)
+            if (!soundIds.Contains(voice)) c.Error("game.json", $"settings, voices, {speaker}", $"refers to a sound '{voice}' that is not in Sounds");
+
         var templates = new TemplatesReader(c);
         var figures = new FigureIndex();
         ReferenceScope Scope(ISet<string> objects) => new()

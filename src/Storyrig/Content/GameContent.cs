@@ -57,19 +57,23 @@ public sealed class GameContent
     /// <summary>The folder of files shipped beside the content.</summary>
     public string StreamingAssetsPath => Path.Combine(Root, "StreamingAssets");
 
-    /// <summary>The content as a build of that kind runs it: all of it in a development build; in
-    /// a release build the scenes and templates without their development-only objects (made once).</summary>
+    /// <summary>The content as a build of that kind runs it: in a development build all of it but
+    /// the release-only objects (the content itself when it has none); in a release build the
+    /// scenes and templates without their development-only objects. Each is made once.</summary>
     public GameContent ForBuild(bool developmentBuild)
     {
-        if (developmentBuild) return this;
-        return _release ??= Strip();
+        if (!developmentBuild) return _release ??= Strip(developmentBuild);
+        var releaseOnly = Scenes.Any(s => s.Objects.Any(o => o.ReleaseOnly)) || Templates.Values.Any(t => t.Objects.Any(o => o.ReleaseOnly));
+        return releaseOnly ? _development ??= Strip(developmentBuild) : this;
     }
 
     private GameContent? _release;
+    private GameContent? _development;
 
-    private GameContent Strip()
+    private GameContent Strip(bool developmentBuild)
     {
-        static List<ObjectSpec> Kept(IReadOnlyList<ObjectSpec> objects) => objects.Where(o => !o.DevelopmentOnly).ToList();
+        List<ObjectSpec> Kept(IReadOnlyList<ObjectSpec> objects) =>
+            objects.Where(o => developmentBuild ? !o.ReleaseOnly : !o.DevelopmentOnly).ToList();
         var release = new GameContent
         {
             Root = Root,
@@ -91,7 +95,9 @@ public sealed class GameContent
             Episodes = Episodes,
             Sounds = Sounds,
         };
-        release._release = release;
+        // The built content is its own build of that kind.
+        if (developmentBuild) release._development = release;
+        else release._release = release;
         return release;
     }
 }

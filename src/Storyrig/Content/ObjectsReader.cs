@@ -28,6 +28,7 @@ internal static class ObjectsReader
             result.Add(new ObjectSpec(name, c.Value(o, "active", file, entry, true), components)
             {
                 DevelopmentOnly = c.Value(o, "developmentOnly", file, entry, false),
+                ReleaseOnly = c.Value(o, "releaseOnly", file, entry, false),
             });
         }
         return result;

@@ -52,6 +52,15 @@ internal static class SettingsReader
                     c.Error(File, $"settings, playerTemplates, {id}", "expects a player ID mapped to a template path");
             }
         }
+        if (o["voices"] is JsonObject voices)
+        {
+            foreach (var (speaker, node) in voices)
+            {
+                if (speaker.Length > 0 && FieldBinder.Scalar(typeof(string), node, out _) is string { Length: > 0 } sound) settings.Voices[speaker] = sound;
+                else c.Error(File, $"settings, voices, {speaker}", "expects a speaker's name mapped to the id of a sound");
+            }
+        }
+        else if (o["voices"] is not null) c.Error(File, "settings, voices", "expects an object of speakers' names mapped to sound ids");
         if (o["defaultOptions"] is JsonObject d)
         {
             const string entry = "settings, defaultOptions";

@@ -54,6 +54,10 @@ public sealed class RigSettings
     /// screen (see <c>RoomFrame</c>). From "roomShape", a width and a height such as [20, 9].</summary>
     public float RoomAspect { get; set; } = Engine.RoomFrame.DefaultAspect;
 
+    /// <summary>Each speaker's voice: the sound of <c>content/Sounds</c> played as they speak a
+    /// line, by speaker name. A speaker without one is not voiced. From "voices".</summary>
+    public Dictionary<string, string> Voices { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>The options a new profile starts with.</summary>
     public OptionsData DefaultOptions { get; set; } = new();
 
@@ -63,6 +67,7 @@ public sealed class RigSettings
         var copy = (RigSettings)MemberwiseClone();
         copy.PlayerTemplates = new Dictionary<int, string>(PlayerTemplates);
         copy.Languages = [.. Languages];
+        copy.Voices = new Dictionary<string, string>(Voices, StringComparer.Ordinal);
         return copy;
     }
 }
