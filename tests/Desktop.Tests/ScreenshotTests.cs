@@ -127,7 +127,7 @@ public sealed class ScreenshotTests : IDisposable
         Shot("episode1");
 
         // The pause menu: the on-screen button on a touch screen, Escape on the keyboard.
-        if (RunGate.Hold(() => PauseButton(profile, false)) is { } button) Tap(button);
+        if (RunGate.Hold(() => PauseButton(profile)) is { } button) Tap(button);
         else lines.Add("key Escape");
         lines.Add("wait 1");
         Shot("pause");
@@ -154,14 +154,16 @@ public sealed class ScreenshotTests : IDisposable
             Shot("bar");
         }
 
-        // The phone turned upright: the room kept to its shape, and the pause menu by the upright
-        // screen's button; last, so that the turns move the window under no later picture.
+        // The phone turned upright: the room kept to its shape, and the pause menu; last, so that
+        // the turns move the window under no later picture.
         if (profile == "phone")
         {
             lines.AddRange(["rotate", "wait 1"]);
             Shot("portrait-room");
-            Tap(RunGate.Hold(() => PauseButton(profile, true))!.Value);
-            lines.Add("wait 1");
+            // Escape: the debug keys left the phone on the keyboard, and the upright window may be
+            // shrunk to fit the virtual screen, which a tap worked out on the phone's size would miss.
+            // Tab first closes the bar those keys left open, which would take the Escape.
+            lines.AddRange(["key Tab", "wait 1", "key Escape", "wait 1"]);
             Shot("portrait-pause");
             lines.AddRange(["click Pause Resume", "wait 1"]);
         }
@@ -170,24 +172,19 @@ public sealed class ScreenshotTests : IDisposable
         return (string.Join("\n", lines) + "\n", names);
     }
 
-    /// <summary>The on-screen pause button in the attic on a profile's screen, turned upright once
-    /// when <paramref name="upright"/>, from a headless run; none where there is no touch screen.</summary>
-    private Rect? PauseButton(string profile, bool upright)
+    /// <summary>The on-screen pause button in the attic on a profile's screen, from a headless
+    /// run; none where there is no touch screen.</summary>
+    private Rect? PauseButton(string profile)
     {
         var content = GameSession.LoadContent(Path.Combine(AppContext.BaseDirectory, "content"));
         var device = DeviceProfiles.Load(content, profile);
         if (!device.TouchSupported) return null;
-        var host = new HeadlessHost(new SessionOptions { Content = content, Device = device, DataDir = Path.Combine(_dir.FullName, upright ? "layout-upright" : "layout") });
+        var host = new HeadlessHost(new SessionOptions { Content = content, Device = device, DataDir = Path.Combine(_dir.FullName, "layout") });
         try
         {
             host.Ticker.Seconds(2);
             host.Session.Rig.SceneChanger.ChangeScene("attic");
             host.Ticker.Seconds(4);
-            if (upright)
-            {
-                host.Session.Rotate();
-                host.Ticker.Seconds(1);
-            }
             var button = host.Session.Rig.PauseButton;
             Assert.True(button is { IsShown: true }, $"no pause button is shown in the attic on the {profile} profile");
             return button!.ScreenRect();

@@ -17,10 +17,11 @@ public sealed class HotspotAid : Component, IDrawable
     /// <summary>The ring and the eye.</summary>
     public static readonly Colour Ink = new(245, 240, 230, 235);
 
-    /// <summary>The button's size in fractions of the screen height.</summary>
+    /// <summary>The button's size in fractions of the screen's shorter side (its height on a
+    /// landscape screen), so an upright phone does not make it huge.</summary>
     public float size = 0.11f;
 
-    /// <summary>The gap to the safe area's edges in fractions of the screen height.</summary>
+    /// <summary>The gap to the safe area's edges in fractions of the screen's shorter side.</summary>
     public float margin = 0.025f;
 
     /// <summary>Becomes the framework's hotspot aid.</summary>
@@ -72,8 +73,9 @@ public sealed class HotspotAid : Component, IDrawable
     {
         var screen = Run.Screen;
         var safe = SafeRect.Of(screen);
-        var side = size * screen.Height;
-        var gap = margin * screen.Height;
+        var shorter = Math.Min(screen.Width, screen.Height);
+        var side = size * shorter;
+        var gap = margin * shorter;
         return new Rect(safe.Right - gap - side, safe.Y + gap, side, side);
     }
 
