@@ -28,15 +28,9 @@ public class ResumeTests
         return folder;
     }
 
-    private static RigGame Start(ContentFolder folder, string data)
-    {
-        var game = new RigGame(folder, ContentFolder.WithTestClasses, dataDir: data);
-        game.Open("room");
-        game.Frame();
-        return game;
-    }
+    private static RigGame Start(ContentFolder folder, string data) => RigGame.InRoom(folder, data);
 
-    private static string Data(ContentFolder folder) => Directory.CreateDirectory(Path.Combine(folder.Root, "data", "Wend")).FullName;
+    private static string Data(ContentFolder folder) => RigGame.DataDir(folder);
 
     private static int StepOf(RigGame game) => game.Rig.Variables.GetVariable("Step", false)!.IntegerValue;
 

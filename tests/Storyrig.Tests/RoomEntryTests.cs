@@ -29,15 +29,9 @@ public class RoomEntryTests
         return folder;
     }
 
-    private static RigGame Start(ContentFolder folder, string data)
-    {
-        var game = new RigGame(folder, ContentFolder.WithTestClasses, dataDir: data);
-        game.Open("room");
-        game.Frame();
-        return game;
-    }
+    private static RigGame Start(ContentFolder folder, string data) => RigGame.InRoom(folder, data);
 
-    private static string Data(ContentFolder folder) => Directory.CreateDirectory(Path.Combine(folder.Root, "data", "Wend")).FullName;
+    private static string Data(ContentFolder folder) => RigGame.DataDir(folder);
 
     [Fact]
     public void Each_on_start_list_runs_only_on_the_entries_it_names()

@@ -136,20 +136,17 @@ internal sealed partial class ReproWriter : IDisposable
             for (var i = 1; i < 8; i++)
             {
                 var p = new Vector2(rect.X + (rect.Width * ((i % 2 == 1 ? 4 + (i / 2) : 4 - (i / 2)) / 8f)), rect.Y + (rect.Height * ((j % 2 == 1 ? 4 + (j / 2) : 4 - (j / 2)) / 8f)));
-                if (Reaches(hotspot, p, screen)) return p;
+                if (Reaches(hotspot, p)) return p;
             }
         throw new InvalidOperationException($"no tap reaches hotspot '{hotspot.label}'");
     }
 
-    private bool Reaches(Hotspot hotspot, Vector2 p, ScreenInfo screen)
+    // What a tap there would use, asked of the game's own input (the pause button, which a tap
+    // takes before any hotspot, is outside what that answers).
+    private bool Reaches(Hotspot hotspot, Vector2 p)
     {
-        if (Rig.Menus.PanelAt(p.X, p.Y, MenuFrame.Of(screen)) is not null) return false;
-        if (Rig.InventoryBar is { IsShown: true } bar && bar.BarRect().Contains(p.X, p.Y)) return false;
         if (Rig.PauseButton is { IsShown: true } pause && pause.ScreenRect().Contains(p.X, p.Y)) return false;
-        if (Rig.HotspotAid is { IsShown: true } aid && aid.ScreenRect().Contains(p.X, p.Y)) return false;
-        for (var i = Rig.Hotspots.Count - 1; i >= 0; i--)
-            if (Rig.Hotspots[i].ScreenRect(screen.Room).Contains(p.X, p.Y)) return Rig.Hotspots[i] == hotspot;
-        return false;
+        return Rig.Input?.HotspotAt(p) == hotspot;
     }
 
     private Vector2 ItemPoint(string label)

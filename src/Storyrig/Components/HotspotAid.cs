@@ -12,11 +12,6 @@ public sealed class HotspotAid : Component, IDrawable
     /// <summary>The input button that shows every hotspot's name while it is held.</summary>
     public const string Button = "Hotspots";
 
-    /// <summary>The button's face.</summary>
-    public static readonly Colour Face = new(20, 20, 24, 170);
-    /// <summary>The ring and the eye.</summary>
-    public static readonly Colour Ink = new(245, 240, 230, 235);
-
     /// <summary>The button's size in fractions of the screen's shorter side (its height on a
     /// landscape screen), so an upright phone does not make it huge.</summary>
     public float size = 0.11f;
@@ -69,29 +64,20 @@ public sealed class HotspotAid : Component, IDrawable
     }
 
     /// <summary>The button's square in pixels, top-left origin, in the safe area's top-right corner.</summary>
-    public Rect ScreenRect()
-    {
-        var screen = Run.Screen;
-        var safe = SafeRect.Of(screen);
-        var shorter = Math.Min(screen.Width, screen.Height);
-        var side = size * shorter;
-        var gap = margin * shorter;
-        return new Rect(safe.Right - gap - side, safe.Y + gap, side, side);
-    }
+    public Rect ScreenRect() => CornerButton.Square(Run.Screen, size, margin, right: true);
 
     void IDrawable.Draw(DrawList list)
     {
         if (!IsShown) return;
-        const int layer = DrawLayer.Menus - 10;
+        const int layer = CornerButton.Layer;
         var r = ScreenRect();
         var held = IsHeld;
-        list.Ellipse(layer, r, Ink);
-        list.Ellipse(layer, MenuDrawing.Inset(r, r.Width * 0.06f, r.Height * 0.06f), held ? Hotspot.Plate : Face);
+        CornerButton.Ring(list, r, held ? Hotspot.Plate : CornerButton.Face);
         // An eye: the white, the iris and its light.
         var eye = new Rect(r.X + (r.Width * 0.2f), r.Y + (r.Height * 0.34f), r.Width * 0.6f, r.Height * 0.32f);
-        list.Ellipse(layer, eye, held ? Hotspot.Ink : Ink);
+        list.Ellipse(layer, eye, held ? Hotspot.Ink : CornerButton.Ink);
         var iris = r.Width * 0.22f;
-        list.Ellipse(layer, new Rect(r.X + ((r.Width - iris) / 2f), r.Y + ((r.Height - iris) / 2f), iris, iris), Face);
-        list.Ellipse(layer, new Rect(r.X + (r.Width * 0.47f), r.Y + (r.Height * 0.44f), r.Width * 0.06f, r.Height * 0.06f), Ink);
+        list.Ellipse(layer, new Rect(r.X + ((r.Width - iris) / 2f), r.Y + ((r.Height - iris) / 2f), iris, iris), CornerButton.Face);
+        list.Ellipse(layer, new Rect(r.X + (r.Width * 0.47f), r.Y + (r.Height * 0.44f), r.Width * 0.06f, r.Height * 0.06f), CornerButton.Ink);
     }
 }

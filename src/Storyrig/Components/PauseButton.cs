@@ -7,11 +7,6 @@ namespace Storyrig;
 /// the game is not paused and no menu takes input. A tap on it pauses the game.</summary>
 public sealed class PauseButton : Component, IDrawable
 {
-    /// <summary>The button's face.</summary>
-    public static readonly Colour Face = new(20, 20, 24, 170);
-    /// <summary>The bars and the ring.</summary>
-    public static readonly Colour Ink = new(245, 240, 230, 235);
-
     /// <summary>The button's size in fractions of the screen's shorter side (its height on a
     /// landscape screen), so an upright phone does not make it huge.</summary>
     public float size = 0.11f;
@@ -40,24 +35,15 @@ public sealed class PauseButton : Component, IDrawable
     }
 
     /// <summary>The button's square in pixels, top-left origin, inside the safe area.</summary>
-    public Rect ScreenRect()
-    {
-        var screen = Run.Screen;
-        var safe = SafeRect.Of(screen);
-        var shorter = Math.Min(screen.Width, screen.Height);
-        var side = size * shorter;
-        var gap = margin * shorter;
-        return new Rect(safe.X + gap, safe.Y + gap, side, side);
-    }
+    public Rect ScreenRect() => CornerButton.Square(Run.Screen, size, margin, right: false);
 
     void IDrawable.Draw(DrawList list)
     {
         if (!IsShown) return;
         var r = ScreenRect();
-        list.Ellipse(DrawLayer.Menus - 10, r, Ink);
-        list.Ellipse(DrawLayer.Menus - 10, MenuDrawing.Inset(r, r.Width * 0.06f, r.Height * 0.06f), Face);
+        CornerButton.Ring(list, r, CornerButton.Face);
         float bar = r.Width * 0.13f, tall = r.Height * 0.42f, top = r.Y + ((r.Height - tall) / 2f);
-        list.FillRect(DrawLayer.Menus - 10, new Rect(r.X + (r.Width * 0.33f), top, bar, tall), Ink);
-        list.FillRect(DrawLayer.Menus - 10, new Rect(r.Right - (r.Width * 0.33f) - bar, top, bar, tall), Ink);
+        list.FillRect(CornerButton.Layer, new Rect(r.X + (r.Width * 0.33f), top, bar, tall), CornerButton.Ink);
+        list.FillRect(CornerButton.Layer, new Rect(r.Right - (r.Width * 0.33f) - bar, top, bar, tall), CornerButton.Ink);
     }
 }

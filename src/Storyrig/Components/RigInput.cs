@@ -149,8 +149,9 @@ public sealed class RigInput : Component
         return rig.Settings.InputMethod == InputMethod.TouchScreen ? null : HotspotAt(input.MousePosition);
     }
 
-    /// <summary>The hotspot a press at the point would use: none under a menu panel.</summary>
-    private Hotspot? HotspotAt(Vector2 at)
+    /// <summary>The hotspot a press at the point would use: none under a menu panel, the bar or the
+    /// hotspot aid.</summary>
+    public Hotspot? HotspotAt(Vector2 at)
     {
         var rig = Run.Rig();
         var screen = Run.Screen;

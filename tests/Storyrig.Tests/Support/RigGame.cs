@@ -11,6 +11,19 @@ internal sealed class RigGame
     public static readonly TimeSpan Step = TimeSpan.FromSeconds(0.25);
 
     /// <param name="dataDir">The persistent data directory, where saves go; none for a game that saves nothing.</param>
+    /// <summary>A game of the folder's content with the test classes, on a data directory of its
+    /// own (a later run of the same player passes the same one), its "room" open for a frame.</summary>
+    public static RigGame InRoom(ContentFolder folder, string dataDir)
+    {
+        var game = new RigGame(folder, ContentFolder.WithTestClasses, dataDir: dataDir);
+        game.Open("room");
+        game.Frame();
+        return game;
+    }
+
+    /// <summary>A data directory inside the folder, kept across the runs of one test.</summary>
+    public static string DataDir(ContentFolder folder) => Directory.CreateDirectory(Path.Combine(folder.Root, "data", "Wend")).FullName;
+
     public RigGame(ContentFolder folder, Assembly[]? assemblies = null, DeviceFacts? device = null, string? dataDir = null)
     {
         assemblies ??= ContentFolder.Framework;
